@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Sundown.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry made in code: positions, normals, texture coordinates and one index list per
+/// sub-mesh (a renderer draws sub-mesh i with its material i). Meshes are shared assets.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, params int[][] subMeshes)
+    {
+        if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
+            throw new ArgumentException("normals and uvs must match the vertex count");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        SubMeshes = subMeshes.Length == 0 ? [Array.Empty<int>()] : subMeshes;
+        Bounds = BoundingBox.Of(vertices);
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+
+    /// <summary>Triangle index lists, three indices a triangle.</summary>
+    public int[][] SubMeshes { get; }
+
+    public BoundingBox Bounds { get; }
+
+    /// <summary>Bumped by whoever changes the arrays in place, so the host re-uploads.</summary>
+    public int Version { get; set; }
+
+    public int TriangleCount => SubMeshes.Sum(s => s.Length) / 3;
+
+    public override string ToString() => Name;
+}
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+
+    public static BoundingBox Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return default;
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new BoundingBox(min, max);
+    }
+
+    public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
+}
