@@ -51,7 +51,12 @@ public sealed partial class Engine
         _persistentScene = new Scene(this, -1, "Persistent", isPersistent: true);
         ActiveScene = new Scene(this, -1, "Untitled", isPersistent: false);
         _openScenes.Add(ActiveScene);
-        InitSubsystems();
+        InitPhysics();
+        InitNavigation();
+        InitInput();
+        InitTweens();
+        InitAnimation();
+        InitRendering();
     }
 
     public GameTime Time { get; }
@@ -105,26 +110,27 @@ public sealed partial class Engine
         time.TimeExact += dt;
 
         MainThread.Drain();
-        BeforeFrame();
+        RouteInput();
 
         RunFirstFrameCalls();
         RunPhysics(dt);
 
         time.DeltaTime = dt;
         RunFrameCalls();
-        AfterFrameCalls();
+        AdvanceTweens();
+        UpdateAnimation();
 
         Routines.RunDue();
 
         RunAfterFrameCalls();
-        AfterLateCalls();
+        UpdateCameras();
 
         RunDestroys();
         RunSceneLoad();
         if (_needsCompaction) Compact();
 
         Store.FlushIfDirty();
-        EndOfFrame();
+        EndInputFrame();
     }
 
     private void RunFirstFrameCalls()
@@ -183,7 +189,7 @@ public sealed partial class Engine
                 catch (Exception e) when (CatchBehaviourErrors) { ReportError(b, nameof(Behaviour.OnPhysicsStep), e); }
             }
             SimulatePhysics(GameTime.FixedStep);
-            AfterPhysicsStep();
+            RaiseTriggerEvents();
         }
         if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= GameTime.FixedStep) _physicsAccumulator = 0;
     }
@@ -215,16 +221,38 @@ public sealed partial class Engine
     internal void ReportError(Behaviour b, string hook, Exception e)
         => Log.Error($"{b.GetType().Name}.{hook} on \"{b.SceneObject.Name}\" failed: {e}");
 
-    // Hooks for the engine's other systems, each implemented beside its system.
-    partial void InitSubsystems();
-    partial void BeforeFrame();
+    // Hooks for the engine's other systems. Each system implements its own in a file
+    // Engine.<System>.cs beside its folder; an unimplemented hook costs nothing.
+    partial void InitPhysics();
+    partial void InitNavigation();
+    partial void InitInput();
+    partial void InitTweens();
+    partial void InitAnimation();
+    partial void InitRendering();
+
+    /// <summary>Start of the frame: pointers and keys reach the input objects and interface.</summary>
+    partial void RouteInput();
+
+    /// <summary>One fixed physics step of the bodies.</summary>
     partial void SimulatePhysics(float step);
-    partial void AfterPhysicsStep();
-    partial void AfterFrameCalls();
-    partial void AfterLateCalls();
-    partial void EndOfFrame();
-    partial void SceneBuilding(Scene scene);
-    partial void SceneBuilt(Scene scene);
+
+    /// <summary>After each physics step: trigger enter and exit events.</summary>
+    partial void RaiseTriggerEvents();
+
+    /// <summary>After the per-frame calls.</summary>
+    partial void AdvanceTweens();
+
+    /// <summary>After the tweens: animators and rigs pose their figures.</summary>
+    partial void UpdateAnimation();
+
+    /// <summary>After the after-frame calls: camera brains settle on their views.</summary>
+    partial void UpdateCameras();
+
+    /// <summary>Very end of the frame: per-frame input deltas are cleared.</summary>
+    partial void EndInputFrame();
+
+    /// <summary>A scene has been built and its creation calls have run.</summary>
+    partial void BakeNavigation(Scene scene);
 
     // ---------------------------------------------------------------- objects
 
@@ -545,9 +573,8 @@ public sealed partial class Engine
         {
             _deferCreation--;
         }
-        SceneBuilding(built);
         foreach (var root in built.RootList.ToArray()) AwakenTree(root);
-        SceneBuilt(built);
+        BakeNavigation(built);
         return built;
     }
 
