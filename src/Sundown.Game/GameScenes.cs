@@ -1,0 +1,18 @@
+using Sundown.Engine.Core;
+
+namespace Sundown.Game;
+
+/// <summary>Registers the game's scenes with an engine: 0 the intro, 1 the menu, 2 the gameplay scene.</summary>
+public static class GameScenes
+{
+    public const int Intro = 0;
+    public const int Menu = 1;
+    public const int Gameplay = 2;
+
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(Intro, "Intro", scene => scene.CreateObject("Intro"));
+        engine.Scenes.Register(Menu, "Menu", scene => scene.CreateObject("Menu"));
+        engine.Scenes.Register(Gameplay, "Gameplay", scene => scene.CreateObject("Gameplay"));
+    }
+}
