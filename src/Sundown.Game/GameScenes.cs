@@ -9,7 +9,7 @@ public static class GameScenes
     public const int Menu = 1;
     public const int Gameplay = 2;
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Intro, "Intro", scene => scene.CreateObject("Intro"));
         engine.Scenes.Register(Menu, "Menu", scene => scene.CreateObject("Menu"));

@@ -6,7 +6,7 @@ namespace Sundown.Engine.Core;
 
 /// <summary>
 /// A piece of behaviour attached to a scene object. The engine calls the On... hooks at their
-/// moments (see <see cref="Engine.Step"/>); a subclass overrides the ones it needs.
+/// moments (see <see cref="GameEngine.Step"/>); a subclass overrides the ones it needs.
 /// </summary>
 public abstract class Behaviour
 {
@@ -17,7 +17,7 @@ public abstract class Behaviour
 
     public Transform Transform => SceneObject.Transform;
 
-    public Engine Engine => SceneObject.Engine;
+    public GameEngine Engine => SceneObject.Engine;
 
     public GameTime Time => SceneObject.Engine.Time;
 

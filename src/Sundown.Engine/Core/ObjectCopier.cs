@@ -16,7 +16,7 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static SceneObject Copy(Engine engine, SceneObject template, Scene scene)
+    public static SceneObject Copy(GameEngine engine, SceneObject template, Scene scene)
     {
         var objects = new Dictionary<SceneObject, SceneObject>(ReferenceEqualityComparer.Instance);
         var root = CopyObjects(engine, template, scene, null, objects);
@@ -49,7 +49,7 @@ internal static class ObjectCopier
         return root;
     }
 
-    private static SceneObject CopyObjects(Engine engine, SceneObject src, Scene scene, SceneObject? parent,
+    private static SceneObject CopyObjects(GameEngine engine, SceneObject src, Scene scene, SceneObject? parent,
         Dictionary<SceneObject, SceneObject> objects)
     {
         var dst = engine.CreateObjectIn(scene, src.Name);

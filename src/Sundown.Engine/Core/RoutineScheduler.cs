@@ -12,10 +12,10 @@ public sealed class RoutineScheduler
     private const double Epsilon = 1e-6;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> OperationCache = new();
 
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly List<object> _items = new();
 
-    internal RoutineScheduler(Engine engine) => _engine = engine;
+    internal RoutineScheduler(GameEngine engine) => _engine = engine;
 
     /// <summary>Routines and delayed calls still waiting.</summary>
     public int PendingCount

@@ -4,9 +4,9 @@ namespace Sundown.Engine.Core;
 public sealed class Scene
 {
     internal readonly List<SceneObject> RootList = new();
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
 
-    internal Scene(Engine engine, int buildIndex, string name, bool isPersistent)
+    internal Scene(GameEngine engine, int buildIndex, string name, bool isPersistent)
     {
         _engine = engine;
         BuildIndex = buildIndex;
@@ -26,7 +26,7 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 
-    public Engine Engine => _engine;
+    public GameEngine Engine => _engine;
 
     /// <summary>Creates an empty, active root object in this scene.</summary>
     public SceneObject CreateObject(string name) => _engine.CreateObjectIn(this, name);

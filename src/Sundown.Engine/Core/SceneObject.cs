@@ -5,7 +5,7 @@ namespace Sundown.Engine.Core;
 
 /// <summary>
 /// A thing in a scene: a name, a tag, a layer, a transform and the behaviours attached to it.
-/// Objects are made through <see cref="Engine.CreateObject"/>, <see cref="Scene.CreateObject"/> or
+/// Objects are made through <see cref="GameEngine.CreateObject"/>, <see cref="Scene.CreateObject"/> or
 /// <see cref="CreateChild"/> and removed only through the engine's destroy calls.
 /// </summary>
 public sealed class SceneObject
@@ -16,7 +16,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
-    internal SceneObject(Engine engine, Scene scene, string name)
+    internal SceneObject(GameEngine engine, Scene scene, string name)
     {
         Engine = engine;
         Scene = scene;
@@ -26,7 +26,7 @@ public sealed class SceneObject
         ActiveInHierarchy = true;
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The scene this object belongs to (the persistent scene once marked persistent).</summary>
     public Scene Scene { get; internal set; }

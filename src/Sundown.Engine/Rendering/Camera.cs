@@ -18,5 +18,5 @@ public sealed class Camera : Behaviour
     public int CullingMask { get; set; } = Layers.Everything;
 
     /// <summary>The first active camera on an object tagged "MainCamera".</summary>
-    public static Camera? Main(Engine engine) => engine.FindWithTag(MainCameraTag)?.GetBehaviour<Camera>();
+    public static Camera? Main(GameEngine engine) => engine.FindWithTag(MainCameraTag)?.GetBehaviour<Camera>();
 }

@@ -17,7 +17,7 @@ namespace Sundown.Engine.Core;
 /// <item>a requested scene load.</item>
 /// </list>
 /// </summary>
-public sealed partial class Engine
+public sealed partial class GameEngine
 {
     /// <summary>The most physics steps one frame runs; the rest of a long frame is dropped so it cannot spiral.</summary>
     public const int MaxPhysicsStepsPerFrame = 8;
@@ -38,7 +38,7 @@ public sealed partial class Engine
     private bool _needsCompaction;
     private SceneLoadRequest? _pendingLoad;
 
-    public Engine(KeyValueStore? store = null)
+    public GameEngine(KeyValueStore? store = null)
     {
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
