@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Sundown.Engine.Storage;
@@ -14,7 +15,12 @@ internal static class StoreFileFormat
 {
     public const int Version = 1;
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Only ever read back by us, never embedded in a page: keep quotes and accents readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
