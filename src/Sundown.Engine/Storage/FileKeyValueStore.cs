@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Sundown.Engine.Core;
 
@@ -122,13 +123,14 @@ public sealed class FileKeyValueStore : KeyValueStore
 
     private void Adopt(ReadResult result)
     {
+        if (!result.Loaded) return;
         foreach (var (key, value) in result.Ints) Ints[key] = value;
         foreach (var (key, value) in result.Strings) Strings[key] = value;
     }
 
     private static ReadResult TryRead(string path)
     {
-        if (!File.Exists(path)) return default;
+        if (!File.Exists(path)) return ReadResult.Missing;
         byte[] bytes;
         try
         {
@@ -136,7 +138,7 @@ public sealed class FileKeyValueStore : KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new ReadResult { Problem = e.Message };
+            return new ReadResult(Problem: e.Message);
         }
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var strings = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -146,9 +148,9 @@ public sealed class FileKeyValueStore : KeyValueStore
         }
         catch (FormatException e)
         {
-            return new ReadResult { Problem = e.Message };
+            return new ReadResult(Problem: e.Message);
         }
-        return new ReadResult { Loaded = true, Bytes = bytes, Ints = ints, Strings = strings };
+        return new ReadResult(bytes, ints, strings);
     }
 
     /// <summary>Renames a bad file to <c>NAME.unreadable-TIMESTAMP</c> and says what happened, for the error line.</summary>
@@ -168,12 +170,12 @@ public sealed class FileKeyValueStore : KeyValueStore
         }
     }
 
-    private readonly struct ReadResult
+    /// <summary>What reading one file gave: its contents, a problem, or (neither) no file at all.</summary>
+    private sealed record ReadResult(byte[]? Bytes = null, Dictionary<string, int>? Ints = null, Dictionary<string, string>? Strings = null, string? Problem = null)
     {
-        public bool Loaded { get; init; }
-        public string? Problem { get; init; }
-        public byte[] Bytes { get; init; }
-        public Dictionary<string, int> Ints { get; init; }
-        public Dictionary<string, string> Strings { get; init; }
+        public static readonly ReadResult Missing = new();
+
+        [MemberNotNullWhen(true, nameof(Bytes), nameof(Ints), nameof(Strings))]
+        public bool Loaded => Bytes != null && Ints != null && Strings != null;
     }
 }
