@@ -1,0 +1,58 @@
+using Sundown.Engine.Core;
+using Sundown.Engine.Storage;
+using Sundown.Game.Frontend;
+using Sundown.Game.Gameplay.Level;
+
+namespace Sundown.Game.Tests.Support;
+
+/// <summary>A headless engine with the game's scenes, stepped with a fixed frame time.</summary>
+internal sealed class TestGame
+{
+    public const float FrameTime = 0.02f;
+
+    private TestGame(GameEngine engine) => Engine = engine;
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Puts the class-wide state back to its program-start values and makes a fresh engine.</summary>
+    public static TestGame Start(KeyValueStore? store = null)
+    {
+        ResetClassWideState();
+        var engine = new GameEngine(store ?? KeyValueStore.InMemory());
+        GameScenes.Register(engine);
+        return new TestGame(engine);
+    }
+
+    public static void ResetClassWideState()
+    {
+        GameManager.instance = null;
+        GameManager.levelIndex = 0;
+        MenuManager.instance = null;
+        MenuManager.levelSelectionIndex = 0;
+        LevelLockingController.soundOnBool = true;
+    }
+
+    public void Frame() => Engine.Step(FrameTime);
+
+    /// <summary>Steps whole frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)Math.Round(seconds / FrameTime);
+        for (int i = 0; i < frames; i++) Engine.Step(FrameTime);
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="limitSeconds"/> of real time.</summary>
+    public float RunUntil(Func<bool> condition, float limitSeconds = 30f)
+    {
+        float elapsed = 0f;
+        while (!condition())
+        {
+            if (elapsed > limitSeconds) throw new Xunit.Sdk.XunitException($"condition not met within {limitSeconds} s");
+            Engine.Step(FrameTime);
+            elapsed += FrameTime;
+        }
+        return elapsed;
+    }
+
+    public SceneObject Find(string name) => Engine.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object \"{name}\"");
+}
