@@ -5,9 +5,9 @@ using Sundown.Engine.Core;
 namespace Sundown.Engine.UI
 {
     public class CanvasGroup : Behaviour { public float Alpha { get; set; } = 1f; public bool Interactable { get; set; } = true; public bool BlocksRaycasts { get; set; } = true; }
-    public class Text : Behaviour { public string Value { get; set; } = ""; }
-    public class Image : Behaviour { public float FillAmount { get; set; } = 1f; }
-    public class RectTransform : Behaviour { }
+    public class Text : Behaviour { public string Value { get; set; } = ""; public float FontSize { get; set; } = 32f; public Color Color { get; set; } = Color.White; }
+    public class Image : Behaviour { public float FillAmount { get; set; } = 1f; public Color Color { get; set; } = Color.White; }
+    public class RectTransform : Behaviour { public object? Box { get; set; } }
     public class Button : Behaviour
     {
         public bool Interactable { get; set; } = true;
@@ -22,7 +22,7 @@ namespace Sundown.Engine.Input
 }
 namespace Sundown.Engine.Audio
 {
-    public class AudioSource : Behaviour { public AudioClip? Clip { get; set; } public bool IsPlaying { get; private set; } public void Play() => IsPlaying = true; public void Stop() => IsPlaying = false; }
+    public class AudioSource : Behaviour { public bool Loop { get; set; } public bool PlayOnEnable { get; set; } public AudioClip? Clip { get; set; } public bool IsPlaying { get; private set; } public void Play() => IsPlaying = true; public void Stop() => IsPlaying = false; }
     public class AudioListener : Behaviour { }
 }
 namespace Sundown.Engine.Physics

@@ -1,5 +1,6 @@
 using Sundown.Engine.Core;
 using Sundown.Engine.Storage;
+using Sundown.Engine.UI;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
 
@@ -54,5 +55,24 @@ internal sealed class TestGame
         return elapsed;
     }
 
-    public SceneObject Find(string name) => Engine.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object \"{name}\"");
+    /// <summary>An object by path: the first part names a root (active or not), the rest walk its children.</summary>
+    public SceneObject Find(string path)
+    {
+        var parts = path.Split('/', 2);
+        var root = FindNamed(parts[0]);
+        if (parts.Length == 1) return root;
+        return root.Transform.Find(parts[1])?.SceneObject ?? throw new Xunit.Sdk.XunitException($"no object \"{path}\"");
+    }
+
+    /// <summary>Presses and releases an on-screen button the way a player's touch does, then runs the frame.</summary>
+    public void Press(string buttonPath)
+    {
+        var button = Find(buttonPath).GetBehaviour<Button>() ?? throw new Xunit.Sdk.XunitException($"\"{buttonPath}\" is no button");
+        button.Click();
+        Frame();
+    }
+
+    public bool IsShown(string path) => Find(path).ActiveInHierarchy;
+
+    private SceneObject FindNamed(string name) => Engine.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no object \"{name}\"");
 }

@@ -1,0 +1,159 @@
+using Sundown.Engine.Audio;
+using Sundown.Engine.Core;
+using Sundown.Engine.UI;
+using Sundown.Game.Content;
+using Sundown.Game.Frontend;
+using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Tests.Support;
+
+namespace Sundown.Game.Tests.Gameplay;
+
+/// <summary>The road of a level, played through the on-screen buttons from the program's start.</summary>
+public class LevelLoopTests
+{
+    [Fact]
+    public void From_the_start_through_the_level_list_into_level_0_to_its_completion_and_back_to_the_level_list()
+    {
+        var game = TestGame.Start();
+        game.Engine.LoadSceneNow(GameScenes.Intro);
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 10f);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+        Assert.False(game.IsShown("Menu Canvas/Level Selection"));
+
+        game.Press("Menu Canvas/Main Menu/Play Button");
+        Assert.Equal([true, false, false, false, false], LevelButtonsOpen(game));
+
+        game.Press("Menu Canvas/Level Selection/Level Button 1");
+        Assert.True(game.IsShown("Menu Canvas/Loading Screen"));
+        float shown = game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
+        Assert.InRange(shown, 1.9f, 2.05f);
+
+        game.Frame();
+        var manager = GameManager.instance!;
+        Assert.NotNull(manager);
+        Assert.Equal([true, false, false, false, false], manager.levels.Select(l => l.ActiveSelf));
+        var player = game.Engine.FindWithTag("Player")!;
+        Assert.Equal(manager.playerPos[0].Position, player.Transform.Position);
+        Assert.Equal(manager.playerPos[0].Rotation, player.Transform.Rotation);
+
+        manager.LevelComplete();
+        Assert.Equal(1, game.Engine.Store.GetInt(ProgressKeys.Level));
+        game.Frame(); // the bar's first frame
+        var bar = game.Find("Game Canvas/Level Complete Bar").GetBehaviour<CanvasGroup>()!;
+        float barDuration = GameplayScene.ResultBarDuration;
+        game.Run(barDuration + 0.04f);
+        Assert.Equal(1f, bar.Alpha);
+        game.Run(3f - barDuration - 0.1f);
+        Assert.Equal(1f, bar.Alpha);
+        game.Run(barDuration);
+        Assert.False(game.IsShown("Game Canvas/Level Complete Panel"));
+        game.Run(0.1f);
+        Assert.Equal(0f, bar.Alpha);
+        Assert.True(game.IsShown("Game Canvas/Level Complete Panel"));
+
+        game.Press("Game Canvas/Level Complete Panel/Sheet/Next Level Button");
+        Assert.True(game.IsShown("Game Canvas/Loading Screen"));
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Level Selection"));
+        Assert.Equal([true, true, false, false, false], LevelButtonsOpen(game));
+        Assert.Null(GameManager.instance);
+
+        // The next visit of the menu opens on the main menu again.
+        game.Press("Menu Canvas/Level Selection/Level Button 2");
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
+        game.Frame();
+        Assert.True(GameManager.instance!.levels[1].ActiveSelf);
+        game.Press("Game Canvas/Gameplay UI/Pause Button");
+        game.Press("Game Canvas/Pause Panel/Sheet/Exit Button");
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+    }
+
+    [Fact]
+    public void Pause_freezes_the_fade_the_result_bar_and_the_countdown_and_resume_lets_them_go_on()
+    {
+        var game = TestGame.Start();
+        game.Engine.LoadSceneNow(GameScenes.Gameplay);
+        game.Frame();
+        var manager = GameManager.instance!;
+        var fade = manager.fadeController!.canvasGroup!;
+        var bar = manager.levelCompleteBar!.GetBehaviour<CanvasGroup>()!;
+        var countdown = game.Find("Game Canvas/Revive Panel/Sheet/Countdown").GetBehaviour<Text>()!;
+
+        manager.fadeController.FadeIn();
+        manager.revivePanel!.SetActive(true);
+        manager.LevelComplete();
+        game.Run(0.3f);
+        game.Press("Game Canvas/Gameplay UI/Pause Button");
+        Assert.True(game.IsShown("Game Canvas/Pause Panel"));
+        var frozen = (fade.Alpha, bar.Alpha, countdown.Value);
+
+        game.Run(10f);
+        Assert.Equal(frozen, (fade.Alpha, bar.Alpha, countdown.Value));
+        Assert.False(game.IsShown("Game Canvas/Level Complete Panel"));
+
+        game.Press("Game Canvas/Pause Panel/Sheet/Resume Button");
+        Assert.False(game.IsShown("Game Canvas/Pause Panel"));
+        game.Run(1f);
+        Assert.Equal((1f, 1f), (fade.Alpha, bar.Alpha));
+        Assert.Equal("00:04", countdown.Value);
+        game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: 4f);
+        Assert.True(game.IsShown("Game Canvas/Level Complete Panel"));
+    }
+
+    [Fact]
+    public void Exit_during_pause_loads_the_menu_at_normal_speed()
+    {
+        var game = TestGame.Start();
+        game.Engine.LoadSceneNow(GameScenes.Gameplay);
+        game.Frame();
+        game.Press("Game Canvas/Gameplay UI/Pause Button");
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+
+        game.Press("Game Canvas/Pause Panel/Sheet/Exit Button");
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.True(game.IsShown("Game Canvas/Loading Screen"));
+        float waited = game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 2f);
+        Assert.InRange(waited, 0.9f, 1.05f);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_the_menu_silences_the_level_and_stays_off_for_the_next_menu()
+    {
+        var game = TestGame.Start();
+        game.Engine.LoadSceneNow(GameScenes.Menu);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound On"));
+
+        game.Press("Menu Canvas/Main Menu/Sound Button");
+        Assert.False(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound On"));
+        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound Off"));
+        Assert.False(game.Find("Menu Camera").GetBehaviour<AudioListener>()!.Enabled);
+
+        game.Press("Menu Canvas/Main Menu/Play Button");
+        game.Press("Menu Canvas/Level Selection/Level Button 1");
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
+        game.Frame();
+        Assert.False(GameManager.instance!.sound!.Enabled);
+
+        game.Engine.LoadSceneNow(GameScenes.Menu);
+        game.Frame();
+        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound Off"));
+        game.Press("Menu Canvas/Main Menu/Sound Button");
+        Assert.True(game.Find("Menu Camera").GetBehaviour<AudioListener>()!.Enabled);
+    }
+
+    private static bool[] LevelButtonsOpen(TestGame game)
+        => Enumerable.Range(1, MenuScene.LevelCount).Select(i =>
+        {
+            var button = game.Find($"Menu Canvas/Level Selection/Level Button {i}");
+            bool open = button.GetBehaviour<Button>()!.Interactable;
+            Assert.Equal(open, !button.Transform.Find("Lock")!.SceneObject.ActiveSelf);
+            return open;
+        }).ToArray();
+}
