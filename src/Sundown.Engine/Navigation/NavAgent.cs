@@ -62,7 +62,9 @@ public sealed class NavAgent : Behaviour
         if (nav.Surface == null) return false;
         Destination = target;
         _hasDestination = true;
-        if (HasPath && !_planPending && Vector3.DistanceSquared(target, _plannedGoal) <= nav.ReplanDistance * nav.ReplanDistance)
+        // A far agent need not chase every step of a moving goal: the allowance grows with the way still to go.
+        float allowance = MathF.Max(nav.ReplanDistance, 0.1f * Vector3.Distance(Transform.Position, target));
+        if (HasPath && !_planPending && Vector3.DistanceSquared(target, _plannedGoal) <= allowance * allowance)
         {
             BendLastLeg(target);
             return true;

@@ -55,9 +55,13 @@ internal sealed class NavPathfinder
         _cells.Clear();
         for (int c = reached; c != start; c = _parent[c]) _cells.Add(c);
         _cells.Reverse();
+        KeepTurns();
         Pull(begin, end, corners);
         return true;
     }
+
+    /// <summary>Leans the search toward the goal: far fewer cells are opened, and string pulling straightens what is lost.</summary>
+    private const float GoalWeight = 1.3f;
 
     private int Search(int start, int goal)
     {
@@ -70,7 +74,7 @@ internal sealed class NavPathfinder
         _cost[start] = 0f;
         _parent[start] = start;
         _stamp[start] = gen;
-        _open.Enqueue(start, Heuristic(start % width, start / width, gx, gz));
+        _open.Enqueue(start, GoalWeight * Heuristic(start % width, start / width, gx, gz));
         int best = start;
         float bestH = float.MaxValue;
         while (_open.TryDequeue(out int cell, out float priority))
@@ -78,8 +82,8 @@ internal sealed class NavPathfinder
             if (cell == goal) return goal;
             int x = cell % width, z = cell / width;
             float g = _cost[cell];
-            if (priority > g + Heuristic(x, z, gx, gz) + 1e-3f) continue; // a stale entry
             float h = Heuristic(x, z, gx, gz);
+            if (priority > g + GoalWeight * h + 1e-3f) continue; // a stale entry
             if (h < bestH) { bestH = h; best = cell; }
             foreach (var (dx, dz, stepCost) in Steps)
             {
@@ -92,7 +96,7 @@ internal sealed class NavPathfinder
                 _stamp[n] = gen;
                 _cost[n] = ng;
                 _parent[n] = cell;
-                _open.Enqueue(n, ng + Heuristic(nx, nz, gx, gz));
+                _open.Enqueue(n, ng + GoalWeight * Heuristic(nx, nz, gx, gz));
             }
         }
         return best;
@@ -102,6 +106,24 @@ internal sealed class NavPathfinder
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         return Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz);
+    }
+
+    /// <summary>Drops the cells in the middle of straight runs: only those where the path turns can become corners.</summary>
+    private void KeepTurns()
+    {
+        int w = _surface.Width;
+        int kept = 0;
+        for (int i = 0; i < _cells.Count; i++)
+        {
+            bool last = i == _cells.Count - 1;
+            if (!last && i > 0)
+            {
+                int a = _cells[i - 1], b = _cells[i], c = _cells[i + 1];
+                if (b - a == c - b && Math.Abs(b % w - a % w) <= 1) continue;
+            }
+            _cells[kept++] = _cells[i];
+        }
+        _cells.RemoveRange(kept, _cells.Count - kept);
     }
 
     /// <summary>Keeps only the cells where a straight walk from the last corner would leave the surface.</summary>
