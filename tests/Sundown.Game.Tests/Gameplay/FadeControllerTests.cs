@@ -42,11 +42,11 @@ public class FadeControllerTests
             Assert.True(group.Alpha < 1f, $"{what}: not yet opaque");
         }
         RunTo(Math.Max(now, opaqueAt + Margin));
-        Assert.True(group.Alpha == 1f && group.BlocksRaycasts && group.Interactable, $"{what}: opaque and blocking");
+        Assert.True(group.Alpha == 1f && group.BlocksTouches && group.Interactable, $"{what}: opaque and blocking");
         RunTo(clearAt - Margin);
-        Assert.True(group.Alpha > 0f && group.BlocksRaycasts, $"{what}: still fading out, touches blocked");
+        Assert.True(group.Alpha > 0f && group.BlocksTouches, $"{what}: still fading out, touches blocked");
         RunTo(clearAt + Margin);
-        Assert.True(group.Alpha == 0f && !group.BlocksRaycasts && !group.Interactable, $"{what}: clear and letting touches pass");
+        Assert.True(group.Alpha == 0f && !group.BlocksTouches && !group.Interactable, $"{what}: clear and letting touches pass");
     }
 
     [Fact]
@@ -56,12 +56,12 @@ public class FadeControllerTests
         var (fade, group) = FadePanel(game);
         fade.FadeIn();
         game.Run(0.5f);
-        Assert.False(group.BlocksRaycasts);
+        Assert.False(group.BlocksTouches);
 
         game.Run(2f); // into the fade-out
         fade.FadeIn();
         game.Run(0.2f);
-        Assert.True(group.BlocksRaycasts);
+        Assert.True(group.BlocksTouches);
         Assert.True(group.Alpha is > 0f and < 1f);
     }
 
@@ -84,7 +84,7 @@ public class FadeControllerTests
         {
             g.Alpha = 0f;
             g.Interactable = false;
-            g.BlocksRaycasts = false;
+            g.BlocksTouches = false;
         });
         var fade = panel.AddBehaviour<FadeController>(f =>
         {

@@ -75,9 +75,7 @@ public class LevelLoopTests
     [Fact]
     public void Pause_freezes_the_fade_the_result_bar_and_the_countdown_and_resume_lets_them_go_on()
     {
-        var game = TestGame.Start();
-        game.Engine.LoadSceneNow(GameScenes.Gameplay);
-        game.Frame();
+        var game = TestGame.StartIn(GameScenes.Gameplay);
         var manager = GameManager.instance!;
         var fade = manager.fadeController!.canvasGroup!;
         var bar = manager.levelCompleteBar!.GetBehaviour<CanvasGroup>()!;
@@ -107,9 +105,7 @@ public class LevelLoopTests
     [Fact]
     public void Exit_during_pause_loads_the_menu_at_normal_speed()
     {
-        var game = TestGame.Start();
-        game.Engine.LoadSceneNow(GameScenes.Gameplay);
-        game.Frame();
+        var game = TestGame.StartIn(GameScenes.Gameplay);
         game.Press("Game Canvas/Gameplay UI/Pause Button");
         Assert.Equal(0f, game.Engine.Time.TimeScale);
 
@@ -125,9 +121,7 @@ public class LevelLoopTests
     [Fact]
     public void Sound_switched_off_in_the_menu_silences_the_level_and_stays_off_for_the_next_menu()
     {
-        var game = TestGame.Start();
-        game.Engine.LoadSceneNow(GameScenes.Menu);
-        game.Frame();
+        var game = TestGame.StartIn(GameScenes.Menu);
         Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound On"));
 
         game.Press("Menu Canvas/Main Menu/Sound Button");

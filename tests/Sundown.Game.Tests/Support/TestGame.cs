@@ -24,6 +24,15 @@ internal sealed class TestGame
         return new TestGame(engine);
     }
 
+    /// <summary>A fresh game built straight into one scene, with that scene's first frame run.</summary>
+    public static TestGame StartIn(int buildIndex)
+    {
+        var game = Start();
+        game.Engine.LoadSceneNow(buildIndex);
+        game.Frame();
+        return game;
+    }
+
     public static void ResetClassWideState()
     {
         GameManager.instance = null;

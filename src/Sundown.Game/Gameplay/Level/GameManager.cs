@@ -210,7 +210,7 @@ public sealed partial class GameManager : Behaviour
         if (gameplayUI.Exists())
         {
             gameplayUI.Alpha = 0f;
-            gameplayUI.BlocksRaycasts = false;
+            gameplayUI.BlocksTouches = false;
         }
         if (bar.Exists()) bar.SetActive(true);
         if (inputBool) fireBool = false;

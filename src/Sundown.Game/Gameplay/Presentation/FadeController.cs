@@ -54,7 +54,7 @@ public sealed class FadeController : Behaviour
         if (canvasGroup.Exists())
         {
             canvasGroup.Interactable = true;
-            canvasGroup.BlocksRaycasts = true;
+            canvasGroup.BlocksTouches = true;
         }
         StartRoutine(FadeOutAfterTime());
     }
@@ -63,6 +63,6 @@ public sealed class FadeController : Behaviour
     {
         if (!canvasGroup.Exists()) return;
         canvasGroup.Interactable = false;
-        canvasGroup.BlocksRaycasts = false;
+        canvasGroup.BlocksTouches = false;
     }
 }

@@ -27,7 +27,7 @@ public sealed class LevelCompleteBarController : Behaviour
         if (!canvasGroup.Exists()) return;
         Tween.Alpha(canvasGroup, 1f, duration);
         canvasGroup.Interactable = false;
-        canvasGroup.BlocksRaycasts = false;
+        canvasGroup.BlocksTouches = false;
         StartRoutine(fadeOutBar(ShowTime));
     }
 
