@@ -29,7 +29,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene);
+        Scenery.Town(scene, solid: true);
         LevelParts[] levels = [Level0.Build(scene), Level1.Build(scene), Level2.Build(scene), Level3.Build(scene), Level4.Build(scene)];
 
         var manager = scene.CreateObject("Game Manager").AddBehaviour<GameManager>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 
 namespace Sundown.Game.Content;
@@ -17,8 +18,8 @@ public static class Scenery
         return sky;
     }
 
-    /// <summary>The town. For now a plain sandy ground with its collider.</summary>
-    public static SceneObject Town(Scene scene)
+    /// <summary>The town: for now a plain sandy ground; <paramref name="solid"/> gives it its collider, which the navigation surface is baked from.</summary>
+    public static SceneObject Town(Scene scene, bool solid = false)
     {
         var town = scene.CreateObject(TownRootName);
         town.Tag = "Town";
@@ -28,6 +29,7 @@ public static class Scenery
             r.Mesh = GroundMesh();
             r.SharedMaterial = new Material("Sand", Color.FromBytes(196, 160, 110));
         });
+        if (solid) ground.AddBehaviour<GroundPlane>(g => g.Extent = 2f * GroundHalfSize);
         return town;
     }
 
