@@ -18,6 +18,9 @@ public sealed class ContentMaterials
 
     public Material Wood => Textured("Wood", Color.White, () => ProceduralTextures.WeatheredWood(1), 0.5f);
     public Material DarkWood => Textured("DarkWood", WesternPalette.DarkWood * 1.6f, () => ProceduralTextures.WeatheredWood(11), 0.5f, "DarkWoodTexture");
+    public Material Dirt => Textured("Dirt", Color.FromHex("#C8A27A"), () => ProceduralTextures.Sand(12), 0.15f, "DirtTexture");
+    public Material Gravel => Textured("Gravel", Color.FromHex("#8C7A68"), () => ProceduralTextures.Sand(14), 0.5f, "GravelTexture");
+    public Material Mesa => Textured("Mesa", Color.FromHex("#C77E58"), () => ProceduralTextures.Adobe(13), 0.02f, "MesaTexture");
     public Material Adobe => Textured("Adobe", Color.White, () => ProceduralTextures.Adobe(), 0.25f);
     public Material Brick => Textured("Brick", Color.White, () => ProceduralTextures.Brick(), 0.4f);
     public Material Sand => Textured("Sand", Color.White, () => ProceduralTextures.Sand(), 0.1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sundown.Engine.Core;
 using Sundown.Engine.Rendering;
 
 namespace Sundown.Game.Content.Meshes;
@@ -44,6 +45,33 @@ public sealed class MeshBuilder
         var n = Vector3.Cross(c - a, b - a);
         float len = n.Length();
         return len < 1e-12f ? Vector3.UnitY : n / len;
+    }
+
+    /// <summary>The material of each sub-mesh, for builders that pick sub-meshes by material.</summary>
+    public List<Material> Materials { get; } = new();
+
+    /// <summary>Sends what is added next into the sub-mesh drawn with <paramref name="material"/> (one is made for a new material).</summary>
+    public MeshBuilder Use(Material material)
+    {
+        int i = Materials.IndexOf(material);
+        if (i < 0)
+        {
+            i = Materials.Count;
+            Materials.Add(material);
+        }
+        return Use(i);
+    }
+
+    /// <summary>Builds the mesh and puts it on a new child of <paramref name="parent"/> with a renderer for <see cref="Materials"/>.</summary>
+    public MeshRenderer BuildRenderer(SceneObject parent, string name)
+    {
+        var mesh = Build(name);
+        var mats = Materials.ToArray();
+        return parent.CreateChild(name).AddBehaviour<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Materials = mats;
+        });
     }
 
     /// <summary>Selects the sub-mesh for what is added next and returns the builder.</summary>
@@ -122,8 +150,13 @@ public sealed class MeshBuilder
                 AddTriangle(mesh.Vertices[indices[i]], mesh.Vertices[indices[i + 1]], mesh.Vertices[indices[i + 2]]);
     }
 
+    /// <summary>The mesh so far. Sub-meshes picked by material keep only those with a material.</summary>
     public Mesh Build(string name)
-        => new(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _subMeshes.Select(s => s.ToArray()).ToArray());
+    {
+        var subs = _subMeshes.Select(s => s.ToArray());
+        if (Materials.Count > 0) subs = subs.Take(Materials.Count);
+        return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), subs.ToArray());
+    }
 
     // A mirroring placement (negative scale) turns the winding inside out; flip it back.
     private bool MirroredPlacement => _current.GetDeterminant() < 0f;
