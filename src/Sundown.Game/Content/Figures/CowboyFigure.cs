@@ -58,7 +58,7 @@ public static class CowboyFigure
         Material M(int part) => look.PartMaterials[part];
         var hips = Joint(root, J.Hips, new Vector3(0, 0.98f, 0));
         var spine = Joint(hips, J.Spine, new Vector3(0, 0.08f, 0));
-        var head = Joint(spine, J.Head, new Vector3(0, 0.5f, 0));
+        var head = Joint(spine, J.Head, new Vector3(0, 0.45f, 0));
         var upperArmL = Joint(spine, J.UpperArmL, new Vector3(-0.25f, 0.44f, 0));
         var lowerArmL = Joint(upperArmL, J.LowerArmL, new Vector3(0, -0.3f, 0));
         var handL = Joint(lowerArmL, J.HandL, new Vector3(0, -0.26f, 0));

@@ -11,9 +11,9 @@ internal static class CowboyMeshes
     private static readonly Lazy<Mesh> HatMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddFrustum(new Vector3(0, 0.245f, 0.01f), 0.24f, 0.22f, 0.025f, 12);            // brim
-        b.AddFrustum(new Vector3(0, 0.31f, 0.01f), 0.125f, 0.105f, 0.12f, 10);             // crown
-        b.AddBox(new Vector3(0, 0.375f, 0.01f), new Vector3(0.14f, 0.02f, 0.06f));          // crease ridge
+        b.AddFrustum(new Vector3(0, 0.21f, 0.01f), 0.24f, 0.22f, 0.025f, 12);            // brim
+        b.AddFrustum(new Vector3(0, 0.27f, 0.01f), 0.125f, 0.105f, 0.12f, 10);             // crown
+        b.AddBox(new Vector3(0, 0.335f, 0.01f), new Vector3(0.14f, 0.02f, 0.06f));          // crease ridge
         return b.Build("Cowboy.Hat");
     });
 
