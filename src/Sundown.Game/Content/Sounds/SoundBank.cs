@@ -15,9 +15,6 @@ public sealed class SoundBank
         foreach (var (name, make) in Recipes) _clips[name] = new Lazy<AudioClip>(make);
     }
 
-    /// <summary>The bank most code uses.</summary>
-    public static SoundBank Shared { get; } = new();
-
     /// <summary>Every sound by name, in a fixed order.</summary>
     public static IReadOnlyList<(string Name, Func<AudioClip> Make)> Recipes { get; } =
     [
@@ -41,6 +38,9 @@ public sealed class SoundBank
         (nameof(WinFanfare), SoundEffects.WinFanfare),
         (nameof(LoseSting), SoundEffects.LoseSting),
     ];
+
+    /// <summary>The bank most code uses (declared after the recipes it is made from).</summary>
+    public static SoundBank Shared { get; } = new();
 
     public AudioClip PistolShot => Get(nameof(PistolShot));
     public AudioClip RevolverShot => Get(nameof(RevolverShot));

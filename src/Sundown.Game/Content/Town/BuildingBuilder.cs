@@ -17,7 +17,7 @@ public sealed class BuildingBuilder
     public const float FloorHeight = 0.35f;
     public const float WallThickness = 0.25f;
     public const float PorchDepth = 2.6f;
-    public const string DoorMarker = "Door";
+    public const string DoorMarker = "Entrance";
     public const string InsideMarker = "Inside";
     public const string BackRoomMarker = "BackRoom";
 

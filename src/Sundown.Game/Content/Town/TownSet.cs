@@ -136,6 +136,7 @@ public static class TownSet
         s.Mesh.Use(m.Brass).AddCylinder(new Vector3(0.6f, y + 0.9f, -10.7f), 0.15f, 0.05f, 8);
         var vaultDoor = LooseProps.Door(s.Root, new Vector3(0, y, -7.62f), 1.2f, 2.4f, m.Metal, m);
         vaultDoor.Name = "VaultDoor";
+        vaultDoor.Transform.Find(LooseProps.DoorHinge)!.LocalEulerAngles = new Vector3(0, -100f, 0);   // stands open
         foreach (var x in (ReadOnlySpan<float>)[-1.2f, 0f, 1.2f])
             LooseProps.CashBag(s.Root, new Vector3(x, y + 1.6f, -11.2f), m);
     }
