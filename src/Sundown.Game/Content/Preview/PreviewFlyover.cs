@@ -3,19 +3,24 @@ using Sundown.Engine.Core;
 
 namespace Sundown.Game.Content.Preview;
 
-/// <summary>Flies its object slowly up and down the street and round the town, looking at the street.</summary>
+/// <summary>
+/// Flies its object slowly up and down the main street on a long, narrow loop above the
+/// boardwalks, looking ahead along its way.
+/// </summary>
 public sealed class PreviewFlyover : Behaviour
 {
-    /// <summary>Seconds for one full lap.</summary>
-    public float LapSeconds = 60f;
+    /// <summary>Seconds for one lap (down the street and back).</summary>
+    public float LapSeconds = 70f;
 
-    public float Radius = 30f;
+    /// <summary>Middle of the loop, on the street.</summary>
+    public Vector3 Center = new(0, 0, -4f);
 
-    public float StreetLength = 60f;
+    /// <summary>Half the loop's length along the street (Z) and its half width across it (X).</summary>
+    public float HalfLength = 34f;
 
-    public float Height = 7f;
+    public float HalfWidth = 5f;
 
-    public Vector3 LookAt = new(0, 2f, -4f);
+    public float Height = 5.5f;
 
     private float _t;
 
@@ -29,10 +34,11 @@ public sealed class PreviewFlyover : Behaviour
 
     private void Place()
     {
-        // An ellipse stretched along the street, a gentle rise and fall in height.
         float a = _t / LapSeconds * MathF.Tau;
-        var pos = new Vector3(MathF.Sin(a) * Radius, Height + MathF.Sin(a * 2f) * 2f, -4f - MathF.Cos(a) * StreetLength * 0.5f);
+        var pos = Center + new Vector3(MathF.Sin(a) * HalfWidth, Height + MathF.Sin(a * 2f) * 1.5f, -MathF.Cos(a) * HalfLength);
+        var ahead = new Vector3(MathF.Cos(a) * HalfWidth, 0f, MathF.Sin(a) * HalfLength);   // the loop's direction of travel
         Transform.Position = pos;
-        Transform.LookAt(LookAt + new Vector3(0, 0, -MathF.Cos(a) * StreetLength * 0.2f));
+        var target = pos + Vector3.Normalize(ahead) * 18f;
+        Transform.LookAt(target with { Y = 2.5f });
     }
 }
