@@ -5,6 +5,7 @@ using Sundown.Engine.Physics;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
+using Sundown.Game.Content.Sounds;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Presentation;
 using static Sundown.Game.Content.Interface.WesternLook;
@@ -50,20 +51,22 @@ public static class GameplayScene
     private static void Sounds(Scene scene, GameManager manager)
     {
         var sounds = scene.CreateObject("Sounds");
-        AudioSource Source(string name, bool loop = false) => sounds.CreateChild(name).AddBehaviour<AudioSource>(s =>
+        var bank = SoundBank.Shared;
+        AudioSource Source(string name, AudioClip clip, bool loop = false) => sounds.CreateChild(name).AddBehaviour<AudioSource>(s =>
         {
+            s.Clip = clip;
             s.Loop = loop;
-            s.PlayOnEnable = loop;
         });
-        manager.winSound = Source("Win Sound");
-        manager.loseSound = Source("Lose Sound");
-        manager.envSound = Source("Ambience", loop: true);
-        manager.missionSound = Source("Mission Sound");
-        manager.horseRaceSound = Source("Horse Race Sound");
-        manager.trainSound = Source("Train Sound");
-        manager.bankSound = Source("Bank Sound");
-        manager.horseRunSound = Source("Horse Run Sound");
-        manager.horseRideSound = Source("Horse Ride Sound");
+        manager.winSound = Source("Win Sound", bank.WinFanfare);
+        manager.loseSound = Source("Lose Sound", bank.LoseSting);
+        manager.envSound = Source("Ambience", bank.Wind, loop: true);
+        manager.envSound.PlayOnEnable = true;
+        manager.missionSound = Source("Mission Sound", bank.Shout);
+        manager.horseRaceSound = Source("Horse Race Sound", bank.Hoofbeats, loop: true);
+        manager.trainSound = Source("Train Sound", bank.TrainChug, loop: true);
+        manager.bankSound = Source("Bank Sound", bank.CashPickup);
+        manager.horseRunSound = Source("Horse Run Sound", bank.Hoofbeats, loop: true);
+        manager.horseRideSound = Source("Horse Ride Sound", bank.HorseNeigh);
     }
 
     private static void Canvas(Scene scene, GameManager manager)

@@ -11,7 +11,7 @@ public static class IntroScene
     {
         Scenery.Sky(scene);
         Scenery.Town(scene);
-        Scenery.MainCamera(scene, "Intro Camera", new Vector3(0f, 12f, -60f), new Vector3(0f, 3f, 0f));
+        Scenery.MainCamera(scene, "Intro Camera", new Vector3(0f, 14f, -75f), new Vector3(0f, 3f, 0f));
         scene.CreateObject("Intro").AddBehaviour<IntroStandIn>();
     }
 }

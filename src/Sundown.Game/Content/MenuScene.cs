@@ -22,7 +22,7 @@ public static class MenuScene
     {
         Scenery.Sky(scene);
         Scenery.Town(scene);
-        var camera = Scenery.MainCamera(scene, "Menu Camera", new Vector3(-6f, 4f, -30f), new Vector3(0f, 5f, 10f));
+        var camera = Scenery.MainCamera(scene, "Menu Camera", new Vector3(3f, 3.5f, -58f), new Vector3(-1f, 4f, -10f));
         var listener = camera.AddBehaviour<AudioListener>();
 
         // Scene building holds back creation calls until the whole scene stands, so the two

@@ -2,15 +2,13 @@ using System.Numerics;
 using Sundown.Engine.Core;
 using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
+using Sundown.Game.Content.Town;
 
 namespace Sundown.Game.Content;
 
 /// <summary>The sky and the town that the intro, the menu and the gameplay scene stand in.</summary>
 public static class Scenery
 {
-    public const string TownRootName = "Town";
-    public const float GroundHalfSize = 200f;
-
     public static SceneObject Sky(Scene scene)
     {
         var sky = scene.CreateObject("Sky");
@@ -18,18 +16,20 @@ public static class Scenery
         return sky;
     }
 
-    /// <summary>The town: for now a plain sandy ground; <paramref name="solid"/> gives it its collider, which the navigation surface is baked from.</summary>
-    public static SceneObject Town(Scene scene, bool solid = false)
+    /// <summary>The town; <paramref name="solid"/> gives it its ground and building colliders, which the navigation surface is baked from.</summary>
+    public static TownInfo Town(Scene scene, bool solid = false)
     {
-        var town = scene.CreateObject(TownRootName);
-        town.Tag = "Town";
-        var ground = town.CreateChild("Ground");
-        ground.AddBehaviour<MeshRenderer>(r =>
+        var town = TownSet.Build(scene);
+        if (!solid) return town;
+        town.SceneObject.AddBehaviour<GroundPlane>();
+        foreach (var slot in town.ColliderSlots())
         {
-            r.Mesh = GroundMesh();
-            r.SharedMaterial = new Material("Sand", Color.FromBytes(196, 160, 110));
-        });
-        if (solid) ground.AddBehaviour<GroundPlane>(g => g.Extent = 2f * GroundHalfSize);
+            slot.SceneObject.AddBehaviour<BoxCollider>(b =>
+            {
+                b.Center = slot.Center;
+                b.Size = slot.Size;
+            });
+        }
         return town;
     }
 
@@ -41,14 +41,5 @@ public static class Scenery
         obj.Transform.LookAt(lookAt);
         obj.AddBehaviour<Camera>();
         return obj;
-    }
-
-    private static Mesh GroundMesh()
-    {
-        float s = GroundHalfSize;
-        Vector3[] vertices = [new(-s, 0, -s), new(-s, 0, s), new(s, 0, s), new(s, 0, -s)];
-        Vector3[] normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
-        Vector2[] uvs = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
-        return new Mesh("Ground", vertices, normals, uvs, [0, 1, 2, 0, 2, 3]);
     }
 }

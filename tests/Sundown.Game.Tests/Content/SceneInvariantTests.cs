@@ -20,6 +20,8 @@ public class SceneInvariantTests
         Assert.Equal(MenuScene.LevelCount, manager.playerPos.Length);
         Assert.InRange(manager.testIndex, 0, manager.levels.Length - 1);
         Assert.Equal(manager.levels.Length, manager.levels.Distinct().Count());
+        var walkable = game.Engine.Navigation.Surface!;
+        Assert.All(manager.playerPos, spawn => Assert.True(walkable.IsWalkable(spawn.Position), $"spawn at {spawn.Position} is not on open ground"));
         Assert.Single(game.Engine.FindAllByType<AudioListener>(includeInactive: true));
         Assert.Single(game.Engine.FindAllByType<FadeController>());
         Assert.All(new object?[]
