@@ -6,6 +6,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Sounds;
+using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Presentation;
 using static Sundown.Game.Content.Interface.WesternLook;
@@ -30,7 +31,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene, solid: true);
+        Scenery.Town(scene);
         LevelParts[] levels = [Level0.Build(scene), Level1.Build(scene), Level2.Build(scene), Level3.Build(scene), Level4.Build(scene)];
 
         var manager = scene.CreateObject("Game Manager").AddBehaviour<GameManager>();
@@ -161,6 +162,6 @@ public static class GameplayScene
         var player = scene.CreateObject("Player");
         player.Tag = GameManager.PlayerTag;
         player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-        player.AddBehaviour<CharacterController>();
+        player.AddBehaviour<CharacterController>(c => c.StepOffset = TownSet.StepUp);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sundown.Engine.Core;
-using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 using Sundown.Game.Content.Town;
 
@@ -16,22 +15,8 @@ public static class Scenery
         return sky;
     }
 
-    /// <summary>The town; <paramref name="solid"/> gives it its ground and building colliders, which the navigation surface is baked from.</summary>
-    public static TownInfo Town(Scene scene, bool solid = false)
-    {
-        var town = TownSet.Build(scene);
-        if (!solid) return town;
-        town.SceneObject.AddBehaviour<GroundPlane>();
-        foreach (var slot in town.ColliderSlots())
-        {
-            slot.SceneObject.AddBehaviour<BoxCollider>(b =>
-            {
-                b.Center = slot.Center;
-                b.Size = slot.Size;
-            });
-        }
-        return town;
-    }
+    /// <summary>The town with its ground and building colliders.</summary>
+    public static TownInfo Town(Scene scene) => TownSet.Build(scene);
 
     public static SceneObject MainCamera(Scene scene, string name, Vector3 position, Vector3 lookAt)
     {
