@@ -1,5 +1,6 @@
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
+using Sundown.Engine.Storage;
 using Sundown.Engine.UI;
 using Sundown.Game.Content;
 using Sundown.Game.Frontend;
@@ -140,6 +141,32 @@ public class LevelLoopTests
         Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound Off"));
         game.Press("Menu Canvas/Main Menu/Sound Button");
         Assert.True(game.Find("Menu Camera").GetBehaviour<AudioListener>()!.Enabled);
+    }
+
+    [Fact]
+    public void Unlocked_levels_survive_a_restart_of_the_program_and_the_sound_comes_back_on()
+    {
+        string folder = Directory.CreateTempSubdirectory("sundown-progress-").FullName;
+        try
+        {
+            var first = TestGame.Start(KeyValueStore.Open(folder));
+            first.Engine.LoadSceneNow(GameScenes.Gameplay);
+            first.Frame();
+            GameManager.instance!.LevelComplete();
+            first.Frame();
+            LevelLockingController.soundOnBool = false;
+
+            var second = TestGame.Start(KeyValueStore.Open(folder));
+            second.Engine.LoadSceneNow(GameScenes.Menu);
+            second.Frame();
+            second.Press("Menu Canvas/Main Menu/Play Button");
+            Assert.Equal([true, true, false, false, false], LevelButtonsOpen(second));
+            Assert.True(second.Find("Menu Canvas/Main Menu/Sound Button/Sound On").ActiveSelf);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static bool[] LevelButtonsOpen(TestGame game)
