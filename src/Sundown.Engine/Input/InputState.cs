@@ -85,7 +85,7 @@ public sealed class InputState
             var b = buttons[i];
             if (b.Key == Key.None) continue;
             if (Keyboard.WentDown(b.Key)) b.PressFromKey();
-            if (Keyboard.WentUp(b.Key)) b.ReleaseFromKey();
+            if (Keyboard.WentUp(b.Key)) b.ReleaseFromKey(click: !Keyboard.WasCancelled(b.Key));
             if (i < buttons.Count && buttons[i] != b) i--; // a listener hid this button
         }
     }

@@ -12,16 +12,17 @@ public sealed class Keyboard
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly bool[] _wentUp = new bool[KeyCount];
-    private readonly List<(Key Key, bool Down)> _queue = new(32);
+    private readonly bool[] _cancelled = new bool[KeyCount];
+    private readonly List<(Key Key, bool Down, bool Cancel)> _queue = new(32);
 
     public void KeyDown(Key key)
     {
-        if (key != Key.None) _queue.Add((key, true));
+        if (key != Key.None) _queue.Add((key, true, false));
     }
 
     public void KeyUp(Key key)
     {
-        if (key != Key.None) _queue.Add((key, false));
+        if (key != Key.None) _queue.Add((key, false, false));
     }
 
     public bool IsKeyDown(Key key) => _down[(int)key];
@@ -30,23 +31,27 @@ public sealed class Keyboard
 
     public bool WentUp(Key key) => _wentUp[(int)key];
 
+    /// <summary>The key went up this frame because every input was let go (focus lost), not because it was released.</summary>
+    public bool WasCancelled(Key key) => _cancelled[(int)key];
+
     /// <summary>Releases every held key (the window lost focus); the releases show in the next frame.</summary>
     public void ReleaseAll()
     {
         for (int i = 1; i < KeyCount; i++)
-            if (_down[i]) _queue.Add(((Key)i, false));
+            if (_down[i]) _queue.Add(((Key)i, false, true));
     }
 
     internal void ApplyQueued()
     {
         for (int i = 0; i < _queue.Count; i++)
         {
-            var (key, down) = _queue[i];
+            var (key, down, cancel) = _queue[i];
             int k = (int)key;
             if (down == _down[k]) continue;
             _down[k] = down;
             if (down) _wentDown[k] = true;
             else _wentUp[k] = true;
+            _cancelled[k] = cancel;
         }
         _queue.Clear();
     }
@@ -55,5 +60,6 @@ public sealed class Keyboard
     {
         Array.Clear(_wentDown);
         Array.Clear(_wentUp);
+        Array.Clear(_cancelled);
     }
 }

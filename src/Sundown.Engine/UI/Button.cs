@@ -73,10 +73,11 @@ public sealed class Button : Behaviour, IPointerHandler
         BeginPress(KeySource);
     }
 
-    public void ReleaseFromKey()
+    /// <summary>Ends a key press; <paramref name="click"/> false lets go without clicking (focus lost).</summary>
+    public void ReleaseFromKey(bool click = true)
     {
         if ((_pressSources & KeySource) == 0) return;
-        EndPress(KeySource, click: IsInteractable);
+        EndPress(KeySource, click: click && IsInteractable);
     }
 
     /// <summary>Clicks the button at once, as a press and release would, when it is interactable.</summary>
