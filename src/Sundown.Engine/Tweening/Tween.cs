@@ -163,6 +163,12 @@ public abstract class Tween
         }
         long loop = (long)(_elapsed / Duration);
         float t = (float)((_elapsed - loop * (double)Duration) / Duration);
+        if (t <= 0f && loop > 0)
+        {
+            // Exactly on a loop's end: show that end, not the next loop's start.
+            loop--;
+            t = 1f;
+        }
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
         Apply(Easing.Evaluate(Ease, t));
         return true;
