@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
+using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Gameplay.Levels;
@@ -77,8 +78,9 @@ public static class GameplayScene
 
         var controls = UiKit.Group(canvas, "Gameplay UI", UiBox.FullScreen);
         manager.gameplayUI = UiKit.Fader(controls, 1f, takesTouches: true);
-        UiKit.Button(controls, "Pause Button", "II", new UiBox(UiAnchor.TopRight, -90, -90, 120, 120),
+        var pause = UiKit.Button(controls, "Pause Button", "II", new UiBox(UiAnchor.TopRight, -90, -90, 120, 120),
             SceneCall.To(manager, nameof(GameManager.GamePause)));
+        pause.Key = Key.Escape;
         var ammo = UiKit.Panel(controls, "Ammo", new UiBox(UiAnchor.BottomRight, -200, 80, 320, 100), Shade);
         manager.currentAmmoText = UiKit.Label(ammo, "Current Ammo", "0", UiBox.Centered(-60, 0, 120, 90), HeadingSize, Paper);
         manager.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);

@@ -1,10 +1,13 @@
 using Sundown.Engine.Audio;
+using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Input;
 using Sundown.Engine.Storage;
 using Sundown.Engine.UI;
 using Sundown.Game.Content;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Presentation;
 using Sundown.Game.Tests.Support;
 
 namespace Sundown.Game.Tests.Gameplay;
@@ -80,13 +83,14 @@ public class LevelLoopTests
         var manager = GameManager.instance!;
         var fade = manager.fadeController!.canvasGroup!;
         var bar = manager.levelCompleteBar!.GetBehaviour<CanvasGroup>()!;
-        var countdown = game.Find("Game Canvas/Revive Panel/Sheet/Countdown").GetBehaviour<Text>()!;
+        var countdown = MissionTimer(game, manager, seconds: 5);
 
         manager.fadeController.FadeIn();
-        manager.revivePanel!.SetActive(true);
         manager.LevelComplete();
         game.Run(0.3f);
-        game.Press("Game Canvas/Gameplay UI/Pause Button");
+        // The result hid the on-screen controls; the desktop's pause key still reaches the pause button.
+        Assert.NotEqual("Pause Button", game.TouchedAt("Game Canvas/Gameplay UI/Pause Button")?.Name);
+        game.PressKey(Key.Escape);
         Assert.True(game.IsShown("Game Canvas/Pause Panel"));
         var frozen = (fade.Alpha, bar.Alpha, countdown.Value);
 
@@ -101,6 +105,21 @@ public class LevelLoopTests
         Assert.Equal("00:04", countdown.Value);
         game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: 4f);
         Assert.True(game.IsShown("Game Canvas/Level Complete Panel"));
+    }
+
+    /// <summary>A countdown in the corner of the in-level controls, as a mission's timer sits, linked to the level controller.</summary>
+    private static Text MissionTimer(TestGame game, GameManager manager, int seconds)
+    {
+        var obj = game.Find("Game Canvas/Gameplay UI").CreateChild("Mission Timer");
+        obj.AddBehaviour<RectTransform>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 100)));
+        var text = obj.AddBehaviour<Text>(t => t.RaycastTarget = false);
+        obj.AddBehaviour<ReviveTimer>(t =>
+        {
+            t.time = seconds;
+            t.uiText = text;
+            t.gameManager = manager;
+        });
+        return text;
     }
 
     [Fact]

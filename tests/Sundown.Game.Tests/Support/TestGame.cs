@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Input;
 using Sundown.Engine.Storage;
 using Sundown.Engine.UI;
 using Sundown.Game.Frontend;
@@ -10,6 +12,7 @@ namespace Sundown.Game.Tests.Support;
 internal sealed class TestGame
 {
     public const float FrameTime = 0.02f;
+    private const int TouchId = 1;
 
     private TestGame(GameEngine engine) => Engine = engine;
 
@@ -73,12 +76,36 @@ internal sealed class TestGame
         return root.Transform.Find(parts[1])?.SceneObject ?? throw new Xunit.Sdk.XunitException($"no object \"{path}\"");
     }
 
-    /// <summary>Presses and releases an on-screen button the way a player's touch does, then runs the frame.</summary>
+    /// <summary>
+    /// Touches the middle of an on-screen button and lifts the finger a frame later, through the
+    /// same pointer input the window feeds; fails when the button is not there to be touched.
+    /// </summary>
     public void Press(string buttonPath)
     {
         var button = Find(buttonPath).GetBehaviour<Button>() ?? throw new Xunit.Sdk.XunitException($"\"{buttonPath}\" is no button");
-        button.Click();
+        var rect = button.GetBehaviour<RectTransform>()!.ScreenRect;
+        var point = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Engine.Input.PointerDown(TouchId, point.X, point.Y);
         Frame();
+        Engine.Input.PointerUp(TouchId);
+        Frame();
+    }
+
+    /// <summary>Presses and releases a key as the window reports it, a frame apart.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.KeyDown(key);
+        Frame();
+        Engine.Input.KeyUp(key);
+        Frame();
+    }
+
+    /// <summary>Where a touch at the middle of the object lands: the topmost element there, if any.</summary>
+    public SceneObject? TouchedAt(string path)
+    {
+        var rect = Find(path).GetBehaviour<RectTransform>()!.ScreenRect;
+        Engine.UI.HitTest(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f), out var hit, out _);
+        return hit;
     }
 
     public bool IsShown(string path) => Find(path).ActiveInHierarchy;
