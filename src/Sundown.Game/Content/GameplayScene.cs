@@ -94,8 +94,8 @@ public static class GameplayScene
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
         var failedPanel = Dialog(canvas, "Level Failed Panel", "BETTER LUCK NEXT TIME",
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
-        manager.levelCompleteBar = ResultBar(canvas, "Level Complete Bar", "LEVEL COMPLETE", Sage, completePanel);
-        manager.levelFailedBar = ResultBar(canvas, "Level Failed Bar", "LEVEL FAILED", Blood, failedPanel);
+        manager.levelCompleteBar = ResultBar(canvas, "Level Complete Bar", "Level Complete", Sage, completePanel);
+        manager.levelFailedBar = ResultBar(canvas, "Level Failed Bar", "Level Failed", Blood, failedPanel);
 
         manager.gameOverPanel = Dialog(canvas, "Game Over Panel", "GAME OVER",
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));

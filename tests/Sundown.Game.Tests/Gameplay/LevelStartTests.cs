@@ -33,6 +33,23 @@ public class LevelStartTests
         Assert.Equal(unlockedAfterCompletion, game.Engine.Store.GetInt(ProgressKeys.Level));
     }
 
+    [Fact]
+    public void A_level_index_the_scene_has_no_level_for_is_logged_and_the_player_stays_put()
+    {
+        var game = TestGame.Start();
+        GameManager.levelIndex = 7;
+        game.Engine.LoadSceneNow(GameScenes.Gameplay);
+        var player = game.Engine.FindWithTag("Player")!;
+        var before = player.Transform.Position;
+        using var log = Log.Capture();
+        game.Frame();
+
+        Assert.True(log.ContainsError("Level 7 has no level root in this scene"));
+        Assert.True(log.ContainsError("Level 7 has no spawn point in this scene"));
+        Assert.Equal(before, player.Transform.Position);
+        Assert.True(GameManager.instance!.characterController!.Enabled);
+    }
+
     [Theory]
     [InlineData("cloth_02", "Blue", "Blue")]
     [InlineData("cloth_9", "Scene", "Scene")]

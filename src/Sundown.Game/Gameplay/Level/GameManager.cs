@@ -124,7 +124,8 @@ public sealed partial class GameManager : Behaviour
         if (sound.Exists()) sound.Enabled = LevelLockingController.soundOnBool;
 
         positionIndex = testIndexBool ? testIndex : levelIndex;
-        levels[positionIndex].SetActive(true);
+        if (positionIndex >= 0 && positionIndex < levels.Length) levels[positionIndex].SetActive(true);
+        else Log.Error($"Level {positionIndex} has no level root in this scene");
 
         FindSceneParts();
         SetupWeaponAndAmmo();
@@ -160,6 +161,11 @@ public sealed partial class GameManager : Behaviour
     {
         var player = PlayerObject();
         if (!player.Exists()) return;
+        if (positionIndex < 0 || positionIndex >= playerPos.Length)
+        {
+            Log.Error($"Level {positionIndex} has no spawn point in this scene");
+            return;
+        }
         var controller = player.GetBehaviour<CharacterController>();
         if (controller != null) controller.Enabled = false;
         var spawn = playerPos[positionIndex];
