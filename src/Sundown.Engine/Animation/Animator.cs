@@ -232,16 +232,20 @@ public sealed class Animator : Behaviour
     private void CheckTransitions(LayerPlayback p)
     {
         var playing = p.Next ?? p.Current;
-        foreach (var t in p.Layer.AnyStateTransitions)
+        var anyState = p.Layer.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count; i++)
         {
+            var t = anyState[i];
             if (t.Destination == playing && !t.CanTransitionToSelf) continue;
             if (!ConditionsHold(t, p.PreviousTime, p.Time, p.Current)) continue;
             Fire(p, t);
             return;
         }
         if (p.Next != null || p.Current == null) return;
-        foreach (var t in p.Current.Transitions)
+        var own = p.Current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (!ConditionsHold(t, p.PreviousTime, p.Time, p.Current)) continue;
             Fire(p, t);
             return;
@@ -252,8 +256,10 @@ public sealed class Animator : Behaviour
     {
         if (t.Conditions.Count == 0 && !t.HasExitTime) return false;
         if (t.HasExitTime && !ExitTimePassed(t.ExitTime, previous, now, source?.Motion?.IsLooping ?? false)) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             float v = GetFloat(StringToId(c.Parameter));
             bool ok = c.Mode switch
             {
@@ -280,10 +286,12 @@ public sealed class Animator : Behaviour
 
     private void Fire(LayerPlayback p, AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        var parameters = _controller!.Parameters;
+        for (int ci = 0; ci < conditions.Count; ci++)
         {
-            var param = _controller!.FindParameter(c.Parameter);
-            if (param is { Type: AnimatorParameterType.Trigger } && TryIndex(param.Id, out int i)) _values[i] = 0f;
+            if (!TryIndex(StringToId(conditions[ci].Parameter), out int i)) continue;
+            if (parameters[i].Type == AnimatorParameterType.Trigger) _values[i] = 0f;
         }
         p.BlendTo(t.Destination, t.Duration, t.Offset);
     }
@@ -294,8 +302,10 @@ public sealed class Animator : Behaviour
         var clip = state.Motion.EventClip(this);
         if (clip == null || clip.Events.Count == 0) return;
         bool looping = clip.IsLooping;
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int ei = 0; ei < events.Count; ei++)
         {
+            var e = events[ei];
             int times;
             if (looping)
             {
