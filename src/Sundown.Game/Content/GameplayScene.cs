@@ -4,6 +4,7 @@ using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Engine.UI;
+using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Sounds;
@@ -47,7 +48,7 @@ public static class GameplayScene
 
         Sounds(scene, manager);
         Canvas(scene, manager);
-        Player(scene, levels[0].Spawn);
+        Player(scene, manager, levels[0].Spawn);
     }
 
     private static void Sounds(Scene scene, GameManager manager)
@@ -158,12 +159,16 @@ public static class GameplayScene
         return panel;
     }
 
-    /// <summary>A bare player until the player's own builder takes over: tagged, with its character controller, on the first spawn point.</summary>
-    private static void Player(Scene scene, Transform spawn)
+    /// <summary>
+    /// A plain player until the player's own builder takes over: the cowboy, tagged, with its
+    /// character controller, on the first spawn point; its body parts are the ones outfits dress.
+    /// </summary>
+    private static void Player(Scene scene, GameManager manager, Transform spawn)
     {
-        var player = scene.CreateObject("Player");
+        var player = CowboyFigure.Create(scene, name: "Player");
         player.Tag = GameManager.PlayerTag;
         player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         player.AddBehaviour<CharacterController>(c => c.StepOffset = TownSet.StepUp);
+        manager.bodyMesh = player.GetBehaviour<FigureBody>()?.Parts ?? [];
     }
 }
