@@ -44,6 +44,7 @@ int seen = 0;
 var host = new DesktopHost(new HostOptions
 {
     Scene = scene, Width = 1280, Height = 720, Frames = Warmup + frames, FixedDt = true, Mute = true, Vsync = false,
+    DataDir = Path.Combine(Path.GetTempPath(), "sundown-render-bench"),
 });
 host.FrameTimed += seconds =>
 {

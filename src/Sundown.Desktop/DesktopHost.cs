@@ -133,7 +133,7 @@ public sealed class DesktopHost
     {
         try
         {
-            Engine.Store.FlushIfDirty();
+            Engine.Store.Flush();
         }
         catch (Exception e)
         {

@@ -38,8 +38,12 @@ public sealed class HostOptions
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) (arg, inline) = (arg[..eq], arg[(eq + 1)..]);
             string? Value()
             {
+                if (inline != null) return inline;
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }

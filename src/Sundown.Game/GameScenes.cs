@@ -12,7 +12,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Intro, "Intro", PreviewScene.Build);
+        engine.Scenes.Register(Intro, "Intro", TownPreviewScene.Build);
         engine.Scenes.Register(Menu, "Menu", scene => scene.CreateObject("Menu"));
         engine.Scenes.Register(Gameplay, "Gameplay", scene => scene.CreateObject("Gameplay"));
     }

@@ -14,10 +14,11 @@ public class ProgramTests(ITestOutputHelper output)
             output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here");
             return;
         }
-        var shot = Path.Combine(Path.GetTempPath(), $"sundown-smoke-{Guid.NewGuid():N}.png");
+        var work = Directory.CreateTempSubdirectory("sundown-smoke-").FullName;
+        var shot = Path.Combine(work, "last-frame.png");
         try
         {
-            var (code, text) = ProgramRun.Run(underXvfb: true, ["--frames", "240", "--screenshot", shot, "--fixed-dt", "--mute"]);
+            var (code, text) = ProgramRun.Run(underXvfb: true, ["--frames", "240", "--screenshot", shot, "--fixed-dt", "--mute", "--data-dir", work]);
             output.WriteLine(text);
             Assert.Equal(0, code);
             Assert.True(File.Exists(shot), "no screenshot was written");
@@ -27,7 +28,7 @@ public class ProgramTests(ITestOutputHelper output)
         }
         finally
         {
-            File.Delete(shot);
+            Directory.Delete(work, recursive: true);
         }
     }
 
@@ -46,7 +47,7 @@ public class ProgramTests(ITestOutputHelper output)
     [Fact]
     public void WithoutADisplayItSaysToUseXvfb()
     {
-        var (code, text) = ProgramRun.Run(underXvfb: false, ["--frames", "1", "--mute"],
+        var (code, text) = ProgramRun.Run(underXvfb: false, ["--frames", "1", "--mute", "--data-dir", Path.GetTempPath()],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(1, code);
         Assert.Contains("xvfb-run", text);

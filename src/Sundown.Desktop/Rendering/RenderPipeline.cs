@@ -3,7 +3,7 @@ using Sundown.Engine.Core;
 namespace Sundown.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame as a list of passes in order: sky, opaque world, transparent world, then
+/// Draws a frame as a list of passes in order: opaque world, sky, transparent world, then
 /// overlays. Later pieces (canvases, lines, particles, the minimap) insert their own passes.
 /// </summary>
 public sealed class RenderPipeline : IDisposable
@@ -18,7 +18,8 @@ public sealed class RenderPipeline : IDisposable
     {
         _surfaces = new SurfaceDrawer(_lit);
         _frame = new RenderFrame(engine, _gpu, _lit, _surfaces);
-        Passes = [_sky, Opaque, Transparent, Stats];
+        // The sky goes after the opaque world so it is only shaded where nothing covers it.
+        Passes = [Opaque, _sky, Transparent, Stats];
     }
 
     /// <summary>The passes in drawing order; insert new ones relative to the named passes.</summary>

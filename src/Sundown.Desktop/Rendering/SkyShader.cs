@@ -10,7 +10,11 @@ public sealed class SkyShader : ShaderProgram
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w; // on the far plane: drawn only where the world left the depth clear
+        }
         """;
 
     private const string FragmentSource = """
