@@ -105,7 +105,7 @@ public sealed class BuildingBuilder
         if (_plan.BackRoomAt > 0f)
         {
             // A dividing wall with its own opening into the back room.
-            float z = -_plan.BackRoomAt, inner = w - 2 * t, open = 1.2f, piece = (inner - open) * 0.5f;
+            float z = -_plan.BackRoomAt, inner = w - 2 * t, open = 1.8f, piece = (inner - open) * 0.5f;
             Solid(walls, new Vector3(-(open + piece) * 0.5f, h * 0.5f, z), new Vector3(piece, h, t));
             Solid(walls, new Vector3((open + piece) * 0.5f, h * 0.5f, z), new Vector3(piece, h, t));
             Solid(walls, new Vector3(0, (y0 + dh + h) * 0.5f, z), new Vector3(open, h - y0 - dh, t));

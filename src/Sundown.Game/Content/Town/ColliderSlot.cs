@@ -1,12 +1,13 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Physics;
 
 namespace Sundown.Game.Content.Town;
 
 /// <summary>
 /// Marks where a solid box belongs: on an object named "Collider", whose transform gives the
 /// box's position and rotation; <see cref="Center"/> is a local offset and <see cref="Size"/> the
-/// box's full size in local units. Physics attaches a real box collider here.
+/// box's full size in local units. The slot's object carries the matching static box collider.
 /// </summary>
 public sealed class ColliderSlot : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class ColliderSlot : Behaviour
     {
         var obj = parent.CreateChild(ObjectName, center);
         if (rotation is { } r) obj.Transform.LocalRotation = r;
+        obj.AddBehaviour<BoxCollider>(c => c.Size = size);
         return obj.AddBehaviour<ColliderSlot>(s => s.Size = size);
     }
 }

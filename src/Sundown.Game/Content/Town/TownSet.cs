@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 using Sundown.Game.Content.Materials;
 using Sundown.Game.Content.Meshes;
@@ -30,11 +31,19 @@ public static class TownSet
 
     public static readonly BoundingBox RaceTrackArea = new(new Vector3(34f, 0f, -80f), new Vector3(160f, 12f, 80f));
 
+    /// <summary>
+    /// The height a walker must step up to reach the porches and floors (they stand
+    /// <see cref="BuildingBuilder.FloorHeight"/> above the street); character controllers in town
+    /// use it as their step offset, and the navigation surface walks over anything this low.
+    /// </summary>
+    public const float StepUp = 0.45f;
+
     /// <summary>Builds the town as a root object of <paramref name="scene"/>.</summary>
     public static TownInfo Build(Scene scene, ContentMaterials? materials = null)
     {
         var m = materials ?? ContentMaterials.Shared;
         var root = scene.CreateObject(RootName);
+        scene.Engine.Navigation.Settings = scene.Engine.Navigation.Settings with { StepHeight = StepUp };
         var markers = root.CreateChild(TownMarkers.Group);
         void Mark(string name, Vector3 at) => markers.CreateChild(name, at);
 
@@ -60,6 +69,7 @@ public static class TownSet
         b.Use(m.Dirt).AddPlane(new Vector3(0, 0.02f, (StreetSouth + StreetNorth) * 0.5f), new Vector2(StreetHalfWidth * 2f + 6f, StreetNorth - StreetSouth + 30f), 4);
         b.AddPlane(new Vector3(RailwayX * 0.5f, 0.02f, -4f), new Vector2(-RailwayX - 10f, 8f), 2);       // track from the street to the station
         b.BuildRenderer(root, "Ground");
+        root.AddBehaviour<GroundPlane>(g => g.Extent = 1600f);
     }
 
     private static void StreetBuildings(SceneObject root, ContentMaterials m, Action<string, Vector3> mark)
@@ -134,7 +144,7 @@ public static class TownSet
         // The vault: iron-lined walls, a safe and shelves behind the dividing wall.
         s.Solid(m.Metal, new Vector3(0, y + 0.8f, -11.2f), new Vector3(3f, 1.6f, 0.9f));
         s.Mesh.Use(m.Brass).AddCylinder(new Vector3(0.6f, y + 0.9f, -10.7f), 0.15f, 0.05f, 8);
-        var vaultDoor = LooseProps.Door(s.Root, new Vector3(0, y, -7.62f), 1.2f, 2.4f, m.Metal, m);
+        var vaultDoor = LooseProps.Door(s.Root, new Vector3(0, y, -7.62f), 1.8f, 2.4f, m.Metal, m);
         vaultDoor.Name = "VaultDoor";
         vaultDoor.Transform.Find(LooseProps.DoorHinge)!.LocalEulerAngles = new Vector3(0, -100f, 0);   // stands open
         foreach (var x in (ReadOnlySpan<float>)[-1.2f, 0f, 1.2f])
