@@ -1,4 +1,5 @@
 using Sundown.Engine.Core;
+using Sundown.Game.Content.Preview;
 
 namespace Sundown.Game;
 
@@ -11,7 +12,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Intro, "Intro", scene => scene.CreateObject("Intro"));
+        engine.Scenes.Register(Intro, "Intro", TownPreviewScene.Build);
         engine.Scenes.Register(Menu, "Menu", scene => scene.CreateObject("Menu"));
         engine.Scenes.Register(Gameplay, "Gameplay", scene => scene.CreateObject("Gameplay"));
     }
