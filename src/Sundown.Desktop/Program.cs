@@ -1,12 +1,10 @@
-using Sundown.Engine.Core;
-using Sundown.Engine.Storage;
-using Sundown.Game;
+using Sundown.Desktop;
 
-// Console stand-in until the window host lands: runs a few frames headless.
-var store = KeyValueStore.Open(DataFolder.Resolve(DataFolder.FromCommandLine(args)));
-var engine = new GameEngine(store);
-GameScenes.Register(engine);
-engine.LoadSceneNow(GameScenes.Intro);
-for (int i = 0; i < 60; i++) engine.Step(1f / 60f);
-store.Flush();
-Log.Info($"Sundown ran {engine.Time.FrameCount} frames");
+var options = HostOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine(HostOptions.Usage);
+    return DesktopHost.ExitBadOptions;
+}
+return new DesktopHost(options).Run();

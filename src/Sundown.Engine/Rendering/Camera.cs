@@ -19,4 +19,8 @@ public sealed class Camera : Behaviour
 
     /// <summary>The first active camera on an object tagged "MainCamera".</summary>
     public static Camera? Main(GameEngine engine) => engine.FindWithTag(MainCameraTag)?.GetBehaviour<Camera>();
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
 }

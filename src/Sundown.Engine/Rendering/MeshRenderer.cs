@@ -49,4 +49,8 @@ public sealed class MeshRenderer : Behaviour
     }
 
     public bool CastShadows { get; set; } = true;
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
 }

@@ -33,4 +33,8 @@ public sealed class Skybox : Behaviour
         Zenith = Horizon = Ground = FogColor = Color.Black;
         FogDensity = 0f;
     }
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
 }

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sundown.Desktop.Audio;
+using Sundown.Desktop.Input;
+using Sundown.Desktop.Rendering;
+using Sundown.Engine.Core;
+using Sundown.Game;
+
+namespace Sundown.Desktop;
+
+/// <summary>The desktop window: reads input, steps the engine, draws and plays the frame.</summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Sundown";
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 1;
+    public const int ExitBadOptions = 2;
+
+    private const float FixedFrameSeconds = 1f / 60f;
+    private const float LongestFrameSeconds = 0.1f;
+
+    private readonly HostOptions _options;
+
+    public DesktopHost(HostOptions options)
+    {
+        _options = options;
+        Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
+        GameScenes.Register(Engine);
+    }
+
+    public GameEngine Engine { get; }
+
+    public HostInput Input { get; } = new();
+
+    /// <summary>Created when the window opens; add passes to it from <see cref="WindowOpened"/>.</summary>
+    public RenderPipeline? Pipeline { get; private set; }
+
+    /// <summary>Called once the window, pipeline and first scene are ready.</summary>
+    public event Action<DesktopHost>? WindowOpened;
+
+    /// <summary>Called after every frame with the seconds it took, from input to the finished picture.</summary>
+    public event Action<double>? FrameTimed;
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!Engine.Scenes.Contains(_options.Scene))
+        {
+            Console.Error.WriteLine($"there is no scene {_options.Scene}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return ExitBadOptions;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return NoDisplay("no DISPLAY is set");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady()) return NoDisplay("the window could not be opened");
+
+        AudioOutput? audio = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+            Raylib.SetTargetFPS(_options.Vsync ? 60 : 0);
+            if (_options.Fullscreen) Raylib.ToggleFullscreen();
+            if (!_options.Mute) audio = AudioOutput.TryOpen();
+            Pipeline = new RenderPipeline(Engine);
+            Pipeline.Stats.Visible = _options.Stats;
+            Engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Engine.LoadSceneNow(_options.Scene);
+            WindowOpened?.Invoke(this);
+            Loop(audio);
+        }
+        finally
+        {
+            FlushStore();
+            audio?.Dispose();
+            Pipeline?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return ExitOk;
+    }
+
+    private void Loop(AudioOutput? audio)
+    {
+        var pipeline = Pipeline!;
+        var clock = Stopwatch.StartNew();
+        double lastFrame = 0;
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose() || Engine.App.QuitRequested) break;
+            long start = clock.ElapsedTicks;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) pipeline.Stats.Visible = !pipeline.Stats.Visible;
+            Input.Capture();
+            if (Input.ScreenWidth != Engine.Screen.Width || Input.ScreenHeight != Engine.Screen.Height)
+                Engine.Screen.SetSize(Input.ScreenWidth, Input.ScreenHeight);
+
+            float dt = _options.FixedDt ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
+            Engine.Step(dt);
+            audio?.Update(Engine);
+
+            bool last = _options.Frames is int n && frame >= n;
+            Raylib.BeginDrawing();
+            pipeline.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastFrame);
+            if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            Raylib.EndDrawing();
+
+            lastFrame = (clock.ElapsedTicks - start) / (double)Stopwatch.Frequency;
+            FrameTimed?.Invoke(lastFrame);
+            if (last) break;
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"Could not save the screenshot to {full}");
+    }
+
+    private void FlushStore()
+    {
+        try
+        {
+            Engine.Store.Flush();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Saving progress failed: {e.Message}");
+        }
+    }
+
+    private static int NoDisplay(string why)
+    {
+        Console.Error.WriteLine($"Sundown needs a graphical display, but {why}.");
+        Console.Error.WriteLine("Run it on a desktop session, or under a virtual X server: xvfb-run -a dotnet run --project src/Sundown.Desktop");
+        return ExitNoDisplay;
+    }
+}

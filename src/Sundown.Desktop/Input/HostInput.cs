@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sundown.Desktop.Input;
+
+/// <summary>
+/// This frame's keyboard, mouse and touch state, read from the window once per frame before the
+/// engine steps. Positions are in pixels with the origin at the bottom left of the window, like
+/// the engine's screen rectangles. Whoever maps keys and pointers onto the game's controls reads it.
+/// </summary>
+public sealed class HostInput
+{
+    public const int MaxTouches = 10;
+
+    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+    private const int KeySlots = 400;
+    private const int ButtonCount = 3;
+
+    private readonly bool[] _down = new bool[KeySlots];
+    private readonly bool[] _pressed = new bool[KeySlots];
+    private readonly bool[] _released = new bool[KeySlots];
+    private readonly bool[] _buttonDown = new bool[ButtonCount];
+    private readonly bool[] _buttonPressed = new bool[ButtonCount];
+    private readonly bool[] _buttonReleased = new bool[ButtonCount];
+    private readonly Vector2[] _touches = new Vector2[MaxTouches];
+
+    public bool IsKeyDown(KeyboardKey key) => Slot(key) is int i && _down[i];
+
+    /// <summary>Went down this frame.</summary>
+    public bool IsKeyPressed(KeyboardKey key) => Slot(key) is int i && _pressed[i];
+
+    public bool IsKeyReleased(KeyboardKey key) => Slot(key) is int i && _released[i];
+
+    public bool IsButtonDown(MouseButton button) => (int)button < ButtonCount && _buttonDown[(int)button];
+
+    public bool IsButtonPressed(MouseButton button) => (int)button < ButtonCount && _buttonPressed[(int)button];
+
+    public bool IsButtonReleased(MouseButton button) => (int)button < ButtonCount && _buttonReleased[(int)button];
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse movement since the last frame (+Y up).</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    public float WheelDelta { get; private set; }
+
+    public int TouchCount { get; private set; }
+
+    public Vector2 Touch(int index) => _touches[index];
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Reads the window's state; call once a frame.</summary>
+    public void Capture()
+    {
+        ScreenWidth = Raylib.GetScreenWidth();
+        ScreenHeight = Raylib.GetScreenHeight();
+        foreach (var key in AllKeys)
+        {
+            if (Slot(key) is not int i) continue;
+            _down[i] = Raylib.IsKeyDown(key);
+            _pressed[i] = Raylib.IsKeyPressed(key);
+            _released[i] = Raylib.IsKeyReleased(key);
+        }
+        for (int b = 0; b < ButtonCount; b++)
+        {
+            _buttonDown[b] = Raylib.IsMouseButtonDown((MouseButton)b);
+            _buttonPressed[b] = Raylib.IsMouseButtonPressed((MouseButton)b);
+            _buttonReleased[b] = Raylib.IsMouseButtonReleased((MouseButton)b);
+        }
+        MousePosition = FromWindow(Raylib.GetMousePosition());
+        var d = Raylib.GetMouseDelta();
+        MouseDelta = new Vector2(d.X, -d.Y);
+        WheelDelta = Raylib.GetMouseWheelMove();
+        TouchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int t = 0; t < TouchCount; t++) _touches[t] = FromWindow(Raylib.GetTouchPosition(t));
+    }
+
+    private Vector2 FromWindow(Vector2 p) => new(p.X, ScreenHeight - p.Y);
+
+    private static int? Slot(KeyboardKey key) => (int)key is >= 0 and < KeySlots ? (int)key : null;
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Sundown.Engine.Rendering.Mesh;
+using EngineTexture = Sundown.Engine.Rendering.Texture;
+
+namespace Sundown.Desktop.Rendering;
+
+/// <summary>Meshes and textures uploaded once and again only when their Version changes.</summary>
+public sealed class GpuCache : IDisposable
+{
+    private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
+    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> _textures = new();
+
+    public int MeshCount => _meshes.Count;
+
+    public GpuMesh Mesh(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.Version == mesh.Version) return gpu;
+            Unload(gpu);
+        }
+        gpu = Upload(mesh);
+        _meshes[mesh] = gpu;
+        return gpu;
+    }
+
+    public Texture2D Texture(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Texture;
+            Raylib.UnloadTexture(entry.Texture);
+        }
+        var gpu = Upload(texture);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) Unload(m);
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t.Texture);
+        _meshes.Clear();
+        _textures.Clear();
+    }
+
+    private static void Unload(GpuMesh gpu)
+    {
+        foreach (var part in gpu.Parts) Raylib.UnloadMesh(part);
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
+        new ReadOnlySpan<byte>(texture.Pixels).CopyTo(new Span<byte>(image.Data, texture.Pixels.Length));
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static GpuMesh Upload(EngineMesh mesh)
+    {
+        var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+        return new GpuMesh(parts, mesh.Version, WindsOutwardByRightHandRule(mesh), mesh.TriangleCount);
+    }
+
+    /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
+    private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
+    {
+        var remap = new Dictionary<int, int>();
+        foreach (int i in indices) remap.TryAdd(i, remap.Count);
+        bool indexed = remap.Count <= ushort.MaxValue;
+        int vertexCount = indexed ? remap.Count : indices.Length;
+        var m = new Raylib_cs.Mesh(vertexCount, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        void Put(int slot, int source)
+        {
+            var p = mesh.Vertices[source];
+            var n = mesh.Normals[source];
+            var uv = mesh.Uvs[source];
+            m.Vertices[slot * 3] = p.X; m.Vertices[slot * 3 + 1] = p.Y; m.Vertices[slot * 3 + 2] = p.Z;
+            m.Normals[slot * 3] = n.X; m.Normals[slot * 3 + 1] = n.Y; m.Normals[slot * 3 + 2] = n.Z;
+            // Texture rows run top to bottom; texture coordinates have v = 0 at the bottom.
+            m.TexCoords[slot * 2] = uv.X; m.TexCoords[slot * 2 + 1] = 1f - uv.Y;
+        }
+        if (indexed)
+        {
+            foreach (var (source, slot) in remap) Put(slot, source);
+            m.AllocIndices();
+            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)remap[indices[i]];
+        }
+        else
+        {
+            for (int i = 0; i < indices.Length; i++) Put(i, indices[i]);
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    internal static bool WindsOutwardByRightHandRule(EngineMesh mesh)
+    {
+        int votes = 0;
+        foreach (var sub in mesh.SubMeshes)
+        {
+            for (int t = 0; t + 2 < sub.Length && Math.Abs(votes) < 64; t += 3)
+            {
+                var a = mesh.Vertices[sub[t]];
+                var cross = Vector3.Cross(mesh.Vertices[sub[t + 1]] - a, mesh.Vertices[sub[t + 2]] - a);
+                float d = Vector3.Dot(cross, mesh.Normals[sub[t]] + mesh.Normals[sub[t + 1]] + mesh.Normals[sub[t + 2]]);
+                if (d > 1e-9f) votes++;
+                else if (d < -1e-9f) votes--;
+            }
+        }
+        return votes >= 0;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Sundown.Desktop.Rendering;
+
+/// <summary>The world's surface shader: one sun, hemisphere ambient, a soft highlight and exponential distance fog.</summary>
+public sealed class LitShader : ShaderProgram
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPos;
+        out vec2 uv;
+        out vec3 worldNormal;
+        void main()
+        {
+            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            uv = vertexTexCoord;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPos;
+        in vec2 uv;
+        in vec3 worldNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform vec3 cameraPos;
+        uniform vec3 surface; // x: unlit, y: texture tiling, z: smoothness
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, uv * surface.y) * colDiffuse;
+            if (surface.x > 0.5) { finalColor = base; return; }
+            vec3 n = normalize(worldNormal);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float diffuse = max(dot(n, toSun), 0.0);
+            vec3 toEye = cameraPos - worldPos;
+            float dist = length(toEye);
+            vec3 halfway = normalize(toSun + toEye / max(dist, 1e-4));
+            float highlight = surface.z * pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * surface.z) * diffuse;
+            vec3 lit = base.rgb * (ambient * 0.55 + sunColor * diffuse * 0.8) + sunColor * highlight * 0.4;
+            float fog = exp(-fogDensity * dist);
+            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+        }
+        """;
+
+    private readonly int _toSun, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogDensity, _cameraPos, _surface;
+    private Vector3 _lastSurface = new(float.NaN);
+
+    public LitShader() : base(VertexSource, FragmentSource)
+    {
+        _toSun = Location("toSun");
+        _sunColor = Location("sunColor");
+        _ambientSky = Location("ambientSky");
+        _ambientGround = Location("ambientGround");
+        _fogColor = Location("fogColor");
+        _fogDensity = Location("fogDensity");
+        _cameraPos = Location("cameraPos");
+        _surface = Location("surface");
+    }
+
+    /// <summary>Sets the scene-wide values once a frame.</summary>
+    public void SetScene(in SceneLighting light, Vector3 cameraPosition)
+    {
+        Set(_toSun, light.ToSun);
+        Set(_sunColor, light.SunColor);
+        Set(_ambientSky, light.AmbientSky);
+        Set(_ambientGround, light.AmbientGround);
+        Set(_fogColor, light.FogColor);
+        Set(_fogDensity, light.FogDensity);
+        Set(_cameraPos, cameraPosition);
+        _lastSurface = new Vector3(float.NaN);
+    }
+
+    /// <summary>Sets what differs between materials; skipped when it did not change.</summary>
+    public void SetSurface(Sundown.Engine.Rendering.Material material)
+    {
+        var surface = new Vector3(material.Unlit ? 1f : 0f, material.TextureTiling, Math.Clamp(material.GetFloat("_Smooth"), 0f, 1f));
+        if (surface == _lastSurface) return;
+        _lastSurface = surface;
+        Set(_surface, surface);
+    }
+}

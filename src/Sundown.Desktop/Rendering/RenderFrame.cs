@@ -1,0 +1,39 @@
+using Sundown.Engine.Core;
+using Sundown.Engine.Rendering;
+
+namespace Sundown.Desktop.Rendering;
+
+/// <summary>What every pass of one frame shares: the engine, the view, the lighting and the GPU resources.</summary>
+public sealed class RenderFrame
+{
+    internal RenderFrame(GameEngine engine, GpuCache gpu, LitShader lit, SurfaceDrawer surfaces)
+    {
+        Engine = engine;
+        Gpu = gpu;
+        Lit = lit;
+        Surfaces = surfaces;
+    }
+
+    public GameEngine Engine { get; }
+    public GpuCache Gpu { get; }
+    public LitShader Lit { get; }
+    public SurfaceDrawer Surfaces { get; }
+
+    public int Width { get; internal set; }
+    public int Height { get; internal set; }
+
+    /// <summary>The main camera this frame; null when the scene has none (only overlays are drawn).</summary>
+    public Camera? Camera { get; internal set; }
+
+    public CameraView View { get; internal set; }
+
+    public SceneLighting Lighting { get; internal set; }
+
+    /// <summary>Counted by the passes, shown by the stats overlay.</summary>
+    public int DrawCalls { get; set; }
+
+    public int Triangles { get; set; }
+
+    /// <summary>Seconds the last whole frame took (for the stats overlay).</summary>
+    public double LastFrameSeconds { get; internal set; }
+}

@@ -1,0 +1,64 @@
+using Sundown.Engine.Core;
+
+namespace Sundown.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame as a list of passes in order: opaque world, sky, transparent world, then
+/// overlays. Later pieces (canvases, lines, particles, the minimap) insert their own passes.
+/// </summary>
+public sealed class RenderPipeline : IDisposable
+{
+    private readonly GpuCache _gpu = new();
+    private readonly LitShader _lit = new();
+    private readonly SurfaceDrawer _surfaces;
+    private readonly SkyPass _sky = new();
+    private readonly RenderFrame _frame;
+
+    public RenderPipeline(GameEngine engine)
+    {
+        _surfaces = new SurfaceDrawer(_lit);
+        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces);
+        // The sky goes after the opaque world so it is only shaded where nothing covers it.
+        Passes = [Opaque, _sky, Transparent, Stats];
+    }
+
+    /// <summary>The passes in drawing order; insert new ones relative to the named passes.</summary>
+    public List<IRenderPass> Passes { get; }
+
+    public OpaquePass Opaque { get; } = new();
+
+    public TransparentPass Transparent { get; } = new();
+
+    public StatsOverlayPass Stats { get; } = new();
+
+    public RenderFrame Frame => _frame;
+
+    public void Draw(int width, int height, double lastFrameSeconds)
+    {
+        var frame = _frame;
+        frame.Width = Math.Max(1, width);
+        frame.Height = Math.Max(1, height);
+        frame.DrawCalls = 0;
+        frame.Triangles = 0;
+        frame.LastFrameSeconds = lastFrameSeconds;
+        var camera = frame.Engine.Rendering.MainCamera;
+        frame.Camera = camera;
+        frame.Lighting = SceneLighting.From(frame.Engine.Rendering.Sky);
+        if (camera != null)
+        {
+            var t = camera.Transform;
+            frame.View = new CameraView(t.Position, t.Rotation, camera.FieldOfView, frame.Width / (float)frame.Height,
+                MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.01f, camera.Far));
+        }
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black); // colour and depth
+        foreach (var pass in Passes) pass.Draw(frame);
+    }
+
+    public void Dispose()
+    {
+        _surfaces.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _gpu.Dispose();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sundown.Engine.Rendering;
+
+namespace Sundown.Desktop.Rendering;
+
+/// <summary>
+/// Gathers the visible sub-meshes of the enabled renderers and draws them with the lit shader in
+/// the world's view. Shared by the opaque and transparent passes (and any later world pass).
+/// </summary>
+public sealed class SurfaceDrawer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+    private int _cullFace = -1;
+
+    internal SurfaceDrawer(LitShader lit)
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = lit.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Adds the visible sub-meshes whose material is (or is not) transparent to <paramref name="items"/>.</summary>
+    public static void Collect(RenderFrame frame, List<DrawItem> items, bool transparent)
+    {
+        var camera = frame.Camera!;
+        var view = frame.View;
+        var renderers = frame.Engine.Rendering.Renderers;
+        for (int r = 0; r < renderers.Count; r++)
+        {
+            var renderer = renderers[r];
+            var mesh = renderer.Mesh;
+            var materials = renderer.Materials;
+            if (mesh == null || materials.Length == 0) continue;
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
+            var model = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds;
+            var center = Vector3.Transform(bounds.Center, model);
+            float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+                new Vector3(model.M21, model.M22, model.M23).LengthSquared()),
+                new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
+            if (!view.SeesSphere(center, bounds.Size.Length() * 0.5f * scale)) continue;
+            float distanceSquared = Vector3.DistanceSquared(center, view.Position);
+            GpuMesh? gpu = null;
+            int parts = Math.Min(mesh.SubMeshes.Length, materials.Length);
+            for (int i = 0; i < parts; i++)
+            {
+                var material = materials[i];
+                if (material == null || material.IsTransparent != transparent || mesh.SubMeshes[i].Length == 0) continue;
+                gpu ??= frame.Gpu.Mesh(mesh);
+                items.Add(new DrawItem(gpu, i, material, model, distanceSquared));
+            }
+        }
+    }
+
+    /// <summary>Sorts nearest first (opaque: fewer hidden pixels shaded) or farthest first (transparent: correct blending).</summary>
+    public static void Sort(List<DrawItem> items, bool farthestFirst)
+    {
+        var span = CollectionsMarshal.AsSpan(items);
+        if (farthestFirst) span.Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
+        else span.Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
+    }
+
+    /// <summary>Switches rlgl to the frame's camera; pair with <see cref="EndWorld"/>.</summary>
+    public void BeginWorld(RenderFrame frame)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        // raylib's matrices are the transposes of System.Numerics' row-vector ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.View.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View.View));
+        frame.Lit.SetScene(frame.Lighting, frame.View.Position);
+        _cullFace = -1;
+    }
+
+    public void EndWorld()
+    {
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public unsafe void Draw(RenderFrame frame, in DrawItem item)
+    {
+        int face = item.Mesh.OutwardByRightHandRule ? CullFront : CullBack;
+        if (face != _cullFace)
+        {
+            _cullFace = face;
+            Rlgl.SetCullFace(face);
+        }
+        var m = item.Material;
+        var (r, g, b, a) = m.Color.ToBytes();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture == null ? _white : frame.Gpu.Texture(m.Texture);
+        frame.Lit.SetSurface(m);
+        Raylib.DrawMesh(item.Mesh.Parts[item.Part], _material, Matrix4x4.Transpose(item.Model));
+        frame.DrawCalls++;
+        frame.Triangles += item.Mesh.Parts[item.Part].TriangleCount;
+    }
+
+    public unsafe void Dispose()
+    {
+        // The default material's maps are ours; the shader is the lit shader's to unload.
+        Raylib.MemFree(_material.Maps);
+        _material.Maps = null;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Sundown.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        var o = HostOptions.Parse([], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((0, 1280, 720, false, false, null, null, false, false, null),
+            (o.Scene, o.Width, o.Height, o.Fullscreen, o.Mute, o.Frames, o.ScreenshotPath, o.FixedDt, o.Stats, o.DataDir));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = HostOptions.Parse(
+            ["--data-dir", "/tmp/save", "--scene", "2", "--size", "800x600", "--fullscreen", "--mute",
+             "--frames", "240", "--screenshot", "out.png", "--fixed-dt", "--stats"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(("/tmp/save", 2, 800, 600, true, true, 240, "out.png", true, true),
+            (o.DataDir, o.Scene, o.Width, o.Height, o.Fullscreen, o.Mute, o.Frames, o.ScreenshotPath, o.FixedDt, o.Stats));
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--bogus")]
+    [InlineData("unknown option", "scene")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene", "--scene", "-1")]
+    [InlineData("--scene", "--scene", "two")]
+    [InlineData("--frames", "--frames", "0")]
+    [InlineData("--frames", "--frames", "--mute")]
+    [InlineData("--size", "--size", "1280")]
+    [InlineData("--size", "--size", "0x720")]
+    [InlineData("--size", "--size", "1280x720x3")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot", "--screenshot")]
+    public void AMissingOrBadValueIsRefusedWithTheReason(string reason, params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+}
