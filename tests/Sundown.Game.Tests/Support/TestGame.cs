@@ -85,6 +85,8 @@ internal sealed class TestGame
         var button = Find(buttonPath).GetBehaviour<Button>() ?? throw new Xunit.Sdk.XunitException($"\"{buttonPath}\" is no button");
         var rect = button.GetBehaviour<RectTransform>()!.ScreenRect;
         var point = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Engine.UI.HitTest(point, out var hit, out var handler);
+        if (!ReferenceEquals(handler, button)) throw new Xunit.Sdk.XunitException($"a touch on \"{buttonPath}\" lands on \"{hit?.Name ?? "nothing"}\"");
         Engine.Input.PointerDown(TouchId, point.X, point.Y);
         Frame();
         Engine.Input.PointerUp(TouchId);
