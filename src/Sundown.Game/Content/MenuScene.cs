@@ -88,7 +88,7 @@ public static class MenuScene
                 SceneCall.To(menu, nameof(MenuManager.SetMenu), LoadingMenuName));
             button.Interactable = false;
             buttons[i] = button.SceneObject;
-            locks[i] = UiKit.Panel(button.SceneObject, "Lock", UiBox.Centered(0, -80, 90, 90), DarkWood);
+            locks[i] = UiKit.Panel(button.SceneObject, "Lock", UiBox.Centered(0, -80, 90, 90), Ink);
         }
         UiKit.Button(ui, "Back Button", "BACK", UiBox.Centered(0, -300, 360, 110),
             SceneCall.To(menu, nameof(MenuManager.SetMenu), MenuManager.MainMenuName));

@@ -45,11 +45,11 @@ public static class UiKit
         });
     }
 
-    /// <summary>A wooden button with a label; its clicks make the given calls in order.</summary>
+    /// <summary>A dark wooden button with a label (none when empty); its clicks make the given calls in order.</summary>
     public static Button Button(SceneObject parent, string name, string label, UiBox box, params SceneCall[] onClick)
     {
-        var obj = Panel(parent, name, box, WesternLook.Wood);
-        Label(obj, "Label", label, UiBox.FullScreen, WesternLook.ButtonTextSize, WesternLook.Paper);
+        var obj = Panel(parent, name, box, WesternLook.DarkWood);
+        if (label.Length > 0) Label(obj, "Label", label, UiBox.FullScreen, WesternLook.ButtonTextSize, WesternLook.Paper);
         return obj.AddBehaviour<Button>(b =>
         {
             foreach (var call in onClick) b.OnClick.Bind(call);
