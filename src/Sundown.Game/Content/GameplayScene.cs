@@ -3,8 +3,10 @@ using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
+using Sundown.Engine.Rendering;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
+using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Sounds;
@@ -33,7 +35,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene);
+        var town = Scenery.Town(scene);
         LevelParts[] levels = [Level0.Build(scene), Level1.Build(scene), Level2.Build(scene), Level3.Build(scene), Level4.Build(scene)];
 
         var manager = scene.CreateObject("Game Manager").AddBehaviour<GameManager>();
@@ -48,7 +50,8 @@ public static class GameplayScene
 
         Sounds(scene, manager);
         Canvas(scene, manager);
-        Player(scene, manager, levels[0].Spawn);
+        var player = Player(scene, manager, levels[0].Spawn);
+        PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player);
     }
 
     private static void Sounds(Scene scene, GameManager manager)
@@ -163,12 +166,13 @@ public static class GameplayScene
     /// A plain player until the player's own builder takes over: the cowboy, tagged, with its
     /// character controller, on the first spawn point; its body parts are the ones outfits dress.
     /// </summary>
-    private static void Player(Scene scene, GameManager manager, Transform spawn)
+    private static SceneObject Player(Scene scene, GameManager manager, Transform spawn)
     {
         var player = CowboyFigure.Create(scene, name: "Player");
         player.Tag = GameManager.PlayerTag;
         player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
         player.AddBehaviour<CharacterController>(c => c.StepOffset = TownSet.StepUp);
         manager.bodyMesh = player.GetBehaviour<FigureBody>()?.Parts ?? [];
+        return player;
     }
 }
