@@ -23,7 +23,7 @@ public static class PlayerRigAnimator
         var knifeIdle = layer.AddState(KnifeIdle, FigureClips.KnifeIdle);
         var knifeAttack = layer.AddState(KnifeAttack, FigureClips.KnifeAttack);
         layer.FromAnyState(knifeIdle).When(KnifeIdle).Blend(0.15f);
-        layer.FromAnyState(knifeAttack).When(KnifeAttack).Blend(0.05f);
+        layer.FromAnyState(knifeAttack).When(KnifeAttack).AllowSelf().Blend(0.05f);
         knifeAttack.To(knifeIdle).AfterExitTime(1f).Blend(0.1f);
 
         foreach (var weapon in PlayerWeapons.All)
