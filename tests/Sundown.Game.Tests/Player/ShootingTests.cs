@@ -3,6 +3,7 @@ using Sundown.Engine.Animation;
 using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
+using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Gameplay.Player;
 
 namespace Sundown.Game.Tests.Player;
@@ -120,17 +121,16 @@ public class ShootingTests
         Animator doorAnimator = null!;
         var s = PlayerScene.Start(extra: scene =>
         {
-            var door = scene.CreateObject("Door");
-            doorAnimator = door.AddBehaviour<Animator>(a => a.Controller = Sundown.Game.Content.Animation.FigureAnimators.Door());
-            panel = door.CreateChild("Panel", new Vector3(0f, 1.5f, 6f));
-            panel.Tag = "Door";
-            panel.AddBehaviour<BoxCollider>(b => b.Size = new Vector3(1.2f, 2.2f, 0.1f));
+            var door = ShootingTargets.Door(scene.CreateObject("Range"), new Vector3(0f, 0f, 6f));
+            doorAnimator = door.GetBehaviour<Animator>()!;
+            panel = ShootingTargets.DoorCollider(door).SceneObject;
             wall = Target(scene, "Back Wall", "Untagged", new Vector3(0f, 1.5f, 10f), health: false);
         });
-        s.AimCameraAt(Eye, new Vector3(0f, 1.5f, 6f));
+        s.AimCameraAt(Eye, new Vector3(0f, 1.5f, 10f));
         using var log = Log.Capture();
 
         AmmoTests.FireShots(s, 1);
+        Assert.True(log.Lines.Any(l => l.Text == "Collider"), string.Join(" / ", log.Lines.Select(l => l.Text)));
         Assert.True(doorAnimator.GetBool("isOpen"));
         Assert.False(panel.GetBehaviour<BoxCollider>()!.Enabled);
         Assert.Equal(0, Copies(s, "Impact Effect"));
@@ -158,5 +158,27 @@ public class ShootingTests
         s.RunSeconds(1.1f);
         Assert.False(s.Parts.Shooter.isReloading);
         Assert.Equal(10, s.Gm.currentAmmo);
+    }
+
+    [Fact]
+    public void Shooting_a_bottle_off_the_fence_breaks_it_and_checks_the_bottles_left()
+    {
+        IReadOnlyList<SceneObject> bottles = [];
+        var s = PlayerScene.Start(extra: scene =>
+        {
+            bottles = ShootingTargets.BottleFence(scene.CreateObject("Range"), new Vector3(-3f, 0f, 8f));
+            var missions = scene.CreateObject("Missions").AddBehaviour<Gameplay.Level.MissionController>();
+            missions.woodBottles = [.. bottles];
+            missions.woodBottlesCount = 3;
+        });
+        var first = bottles[0];
+        s.AimCameraAt(Eye, first.Transform.Position + new Vector3(0f, 0.15f, 0f));
+        AmmoTests.FireShots(s, 1);
+
+        Assert.False(first.IsAlive);
+        Assert.Equal(1, Copies(s, "Bottle Effect"));
+        s.RunSeconds(0.2f);
+        var missions = s.Engine.FindByType<Gameplay.Level.MissionController>()!;
+        Assert.Equal(ShootingTargets.BottleCount - 1, missions.woodBottles.Count);
     }
 }
