@@ -69,6 +69,8 @@ internal sealed class PlayerScene
         camera.Tag = "MainCamera";
         camera.Transform.Position = new Vector3(0f, 1.5f, -3f);
         MainCamera = camera.AddBehaviour<Camera>();
+        // The tests aim the shot camera by hand, so no brain moves it.
+        camera.AddBehaviour<CameraBrain>(b => b.Enabled = false);
 
         Gm = scene.CreateObject("Game Manager").AddBehaviour<GameManager>(g =>
         {

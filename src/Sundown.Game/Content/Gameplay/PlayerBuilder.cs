@@ -32,7 +32,8 @@ public static class PlayerBuilder
     /// <summary>
     /// Builds the player at <paramref name="spawn"/>. <paramref name="controlsParent"/> is where the
     /// in-level controls go (the group that hides them at a level's end); the flash goes on
-    /// <paramref name="canvas"/>. A main camera tagged "MainCamera" must exist: shots are aimed from it.
+    /// <paramref name="canvas"/>. Shots are aimed from <paramref name="mainCamera"/>, which gets a
+    /// camera brain (when it has none) so that the follow and aim cameras drive it.
     /// </summary>
     public static PlayerParts Build(Scene scene, GameManager gm, SceneObject canvas, SceneObject controlsParent, Transform spawn, Camera mainCamera)
     {
@@ -75,6 +76,7 @@ public static class PlayerBuilder
             c.GroundLayers = Layers.MaskOf(Layers.Default);
         });
 
+        if (mainCamera.GetBehaviour<CameraBrain>() == null) mainCamera.SceneObject.AddBehaviour<CameraBrain>();
         BuildCameras(scene, gm, cameraTarget);
         var aimPoint = cameraTarget.CreateChild("Aim Point", new Vector3(0f, 0f, 30f));
         BuildRig(player, gm, aimPoint.Transform);

@@ -18,7 +18,8 @@ public static class PlayerRigAnimator
     {
         var c = new AnimatorController("PlayerUpperBody").AddTrigger(KnifeIdle).AddTrigger(KnifeAttack);
         var layer = c.AddLayer("UpperBody");
-        var reset = layer.AddState(ResetGun, FigureClips.Idle);
+        // The holding poses leave the arms to the body animator; only shots, reloads and the knife move them.
+        var reset = layer.AddState(ResetGun);
         layer.DefaultState = reset;
         var knifeIdle = layer.AddState(KnifeIdle, FigureClips.KnifeIdle);
         var knifeAttack = layer.AddState(KnifeAttack, FigureClips.KnifeAttack);
@@ -29,7 +30,7 @@ public static class PlayerRigAnimator
         foreach (var weapon in PlayerWeapons.All)
         {
             c.AddTrigger(weapon.PoseTrigger).AddTrigger(weapon.ReloadTrigger);
-            var pose = layer.AddState(weapon.PoseTrigger, FigureClips.AimIdle);
+            var pose = layer.AddState(weapon.PoseTrigger);
             var shot = layer.AddState(weapon.ShotState, FigureClips.ShootRecoil);
             var reload = layer.AddState(weapon.ReloadTrigger, FigureClips.Reload);
             reset.To(pose).When(weapon.PoseTrigger).Blend(0.15f);
