@@ -1,5 +1,5 @@
 using Sundown.Engine.Core;
-using Sundown.Game.Content.Preview;
+using Sundown.Game.Content;
 
 namespace Sundown.Game;
 
@@ -12,8 +12,8 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Intro, "Intro", TownPreviewScene.Build);
-        engine.Scenes.Register(Menu, "Menu", scene => scene.CreateObject("Menu"));
-        engine.Scenes.Register(Gameplay, "Gameplay", scene => scene.CreateObject("Gameplay"));
+        engine.Scenes.Register(Intro, "Intro", IntroScene.Build);
+        engine.Scenes.Register(Menu, "Menu", MenuScene.Build);
+        engine.Scenes.Register(Gameplay, "Gameplay", GameplayScene.Build);
     }
 }

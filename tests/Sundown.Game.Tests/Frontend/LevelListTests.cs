@@ -1,0 +1,59 @@
+using Sundown.Engine.UI;
+using Sundown.Game.Content;
+using Sundown.Game.Frontend;
+using Sundown.Game.Tests.Support;
+
+namespace Sundown.Game.Tests.Frontend;
+
+public class LevelListTests
+{
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    [InlineData(4, 5)]
+    [InlineData(6, 5)]
+    public void The_level_list_opens_every_level_up_to_the_stored_one(int stored, int open)
+    {
+        var game = TestGame.Start();
+        game.Engine.Store.SetInt(ProgressKeys.Level, stored);
+        game.Engine.LoadSceneNow(GameScenes.Menu);
+        game.Frame();
+        game.Press("Menu Canvas/Main Menu/Play Button");
+
+        for (int i = 1; i <= MenuScene.LevelCount; i++)
+        {
+            var button = game.Find($"Menu Canvas/Level Selection/Level Button {i}");
+            Assert.Equal(i <= open, button.GetBehaviour<Button>()!.Interactable);
+            Assert.Equal(i > open, button.Transform.Find("Lock")!.SceneObject.ActiveSelf);
+        }
+        Assert.True(game.Find("Menu Canvas/Main Menu/Sound Button/Sound On").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_locked_level_button_does_nothing_and_back_returns_to_the_main_menu()
+    {
+        var game = TestGame.StartIn(GameScenes.Menu);
+        game.Press("Menu Canvas/Main Menu/Play Button");
+
+        game.Press("Menu Canvas/Level Selection/Level Button 3");
+        Assert.False(game.IsShown("Menu Canvas/Loading Screen"));
+        Assert.Equal(0, Sundown.Game.Gameplay.Level.GameManager.levelIndex);
+
+        game.Press("Menu Canvas/Level Selection/Back Button");
+        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+        Assert.False(game.IsShown("Menu Canvas/Level Selection"));
+    }
+
+    [Fact]
+    public void The_quit_and_link_buttons_ask_the_platform()
+    {
+        var game = TestGame.StartIn(GameScenes.Menu);
+
+        game.Press("Menu Canvas/Main Menu/Link Button");
+        game.Press("Menu Canvas/Main Menu/Quit Button");
+
+        Assert.Equal([new Uri(MenuScene.LinkUrl)], game.Engine.App.OpenedUrls);
+        Assert.True(game.Engine.App.QuitRequested);
+    }
+}
