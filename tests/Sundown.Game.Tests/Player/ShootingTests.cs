@@ -4,6 +4,7 @@ using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Game.Content.Gameplay;
+using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
 
 namespace Sundown.Game.Tests.Player;
@@ -167,7 +168,7 @@ public class ShootingTests
         var s = PlayerScene.Start(extra: scene =>
         {
             bottles = ShootingTargets.BottleFence(scene.CreateObject("Range"), new Vector3(-3f, 0f, 8f));
-            var missions = scene.CreateObject("Missions").AddBehaviour<Gameplay.Level.MissionController>();
+            var missions = scene.CreateObject("Missions").AddBehaviour<MissionController>();
             missions.woodBottles = [.. bottles];
             missions.woodBottlesCount = 3;
         });
@@ -178,7 +179,7 @@ public class ShootingTests
         Assert.False(first.IsAlive);
         Assert.Equal(1, Copies(s, "Bottle Effect"));
         s.RunSeconds(0.2f);
-        var missions = s.Engine.FindByType<Gameplay.Level.MissionController>()!;
+        var missions = s.Engine.FindByType<MissionController>()!;
         Assert.Equal(ShootingTargets.BottleCount - 1, missions.woodBottles.Count);
     }
 }

@@ -10,6 +10,7 @@ using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Materials;
 using Sundown.Game.Content.Meshes;
 using Sundown.Game.Content.Sounds;
+using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
@@ -50,6 +51,7 @@ public static class PlayerBuilder
             c.Height = CowboyFigure.Height;
             c.Radius = 0.3f;
             c.Center = new Vector3(0f, CowboyFigure.Height / 2f, 0f);
+            c.StepOffset = TownSet.StepUp;
         });
         var input = player.AddBehaviour<CharacterInput>();
         var body = player.AddBehaviour<Animator>(a => a.Controller = FigureAnimators.Player());

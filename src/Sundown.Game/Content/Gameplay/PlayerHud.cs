@@ -37,8 +37,12 @@ public sealed class PlayerHud
     public static PlayerHud Build(SceneObject canvas, SceneObject parent, GameManager gm, CharacterInput input)
     {
         var controls = UiKit.Group(parent, "Player Controls", UiBox.FullScreen);
-        // First child, so every other control lies above it and takes its own touches.
-        var dragArea = UiKit.Group(controls, "Look Area", UiBox.FullScreen).AddBehaviour<TouchDragArea>();
+        // The camera is turned by dragging anywhere right of the stick and below the top strip,
+        // which keeps the pause button and the other top controls free. First child, so the
+        // controls below lie above it and take their own touches.
+        var lookObject = UiKit.Group(controls, "Look Area", UiBox.FullScreen);
+        lookObject.GetBehaviour<RectTransform>()!.Stretch(new Vector2(0.3f, 0f), new Vector2(1f, 0.82f));
+        var dragArea = lookObject.AddBehaviour<TouchDragArea>();
 
         var stickBase = UiKit.Panel(controls, "Move Stick", new UiBox(UiAnchor.BottomLeft, 260, 260, 320, 320), Shade);
         var knob = UiKit.Panel(stickBase, "Knob", UiBox.Centered(0, 0, 140, 140), Wood);
