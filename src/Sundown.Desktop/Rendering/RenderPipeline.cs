@@ -18,8 +18,9 @@ public sealed class RenderPipeline : IDisposable
     {
         _surfaces = new SurfaceDrawer(_lit);
         _frame = new RenderFrame(engine, _gpu, _lit, _surfaces);
+        Canvas = new CanvasPass(engine);
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
-        Passes = [Opaque, _sky, Transparent, Stats];
+        Passes = [Opaque, _sky, Transparent, Canvas, Stats];
     }
 
     /// <summary>The passes in drawing order; insert new ones relative to the named passes.</summary>
@@ -30,6 +31,9 @@ public sealed class RenderPipeline : IDisposable
     public TransparentPass Transparent { get; } = new();
 
     public StatsOverlayPass Stats { get; } = new();
+
+    /// <summary>The interface, over the world and under the stats overlay.</summary>
+    public CanvasPass Canvas { get; }
 
     public RenderFrame Frame => _frame;
 
@@ -56,6 +60,7 @@ public sealed class RenderPipeline : IDisposable
 
     public void Dispose()
     {
+        Canvas.Dispose();
         _surfaces.Dispose();
         _sky.Dispose();
         _lit.Dispose();
