@@ -47,7 +47,7 @@ public static class UiSampleScene
 
         Element(canvas, "Backdrop", r => r.Stretch(Vector2.Zero, Vector2.One)).AddBehaviour<Image>(i => i.Color = Backdrop);
 
-        Element(canvas, Title, r => r.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1500, 160)))
+        Element(canvas, Title, r => r.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1200, 160)))
             .AddBehaviour<Text>(t =>
             {
                 t.Value = "Sundown 1885";
@@ -55,7 +55,7 @@ public static class UiSampleScene
                 t.Alignment = TextAlignment.MiddleCenter;
                 t.Color = Ink;
             });
-        Element(canvas, Paragraph, r => r.Place(new Vector2(0f, 0.5f), new Vector2(380, 180), new Vector2(600, 300)))
+        Element(canvas, Paragraph, r => r.Place(new Vector2(0f, 0.5f), new Vector2(380, 120), new Vector2(600, 300)))
             .AddBehaviour<Text>(t =>
             {
                 t.Value = ParagraphText;
@@ -63,34 +63,34 @@ public static class UiSampleScene
                 t.Color = Ink;
             });
 
-        Element(canvas, BarBack, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-480, -100), new Vector2(600, 70)))
+        Element(canvas, BarBack, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -60), new Vector2(500, 70)))
             .AddBehaviour<Image>(i => i.Color = BarBackColor);
-        Element(canvas, BarFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-480, -100), new Vector2(600, 70)))
+        Element(canvas, BarFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -60), new Vector2(500, 70)))
             .AddBehaviour<Image>(i =>
             {
                 i.Color = BarColor;
                 i.FillMethod = ImageFillMethod.Horizontal;
                 i.FillAmount = BarAmount;
             });
-        Element(canvas, VerticalFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-60, -150), new Vector2(120, 300)))
+        Element(canvas, VerticalFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-30, -150), new Vector2(100, 300)))
             .AddBehaviour<Image>(i =>
             {
                 i.Color = VerticalColor;
                 i.FillMethod = ImageFillMethod.Vertical;
                 i.FillAmount = VerticalAmount;
             });
-        Element(canvas, RadialFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(300, -150), new Vector2(300, 300)))
+        Element(canvas, RadialFill, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(250, -150), new Vector2(300, 300)))
             .AddBehaviour<Image>(i =>
             {
                 i.Color = RadialColor;
                 i.FillMethod = ImageFillMethod.Radial360;
                 i.FillAmount = RadialAmount;
             });
-        var turned = Element(canvas, Turned, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(700, -150), new Vector2(160, 160)));
+        var turned = Element(canvas, Turned, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -330), new Vector2(160, 160)));
         turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         turned.AddBehaviour<Image>(i => i.Color = TurnedColor);
 
-        Element(canvas, Sprite, r => r.Place(new Vector2(0.5f, 0f), new Vector2(-700, 160), new Vector2(200, 200)))
+        Element(canvas, Sprite, r => r.Place(new Vector2(0.5f, 0f), new Vector2(500, 120), new Vector2(160, 160)))
             .AddBehaviour<Image>(i => i.Sprite = Checker());
     }
 
