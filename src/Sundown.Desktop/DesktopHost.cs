@@ -27,6 +27,11 @@ public sealed class DesktopHost
         _options = options;
         Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
         GameScenes.Register(Engine);
+        if (options.EffectsSample)
+        {
+            Engine.Scenes.Register(EffectsSampleScene.BuildIndex, EffectsSampleScene.Name, EffectsSampleScene.Build);
+            options.Scene = EffectsSampleScene.BuildIndex;
+        }
         if (options.UiSample) UiSampleScene.Register(Engine);
         Feeder = new InputFeeder(Engine);
     }
@@ -78,6 +83,7 @@ public sealed class DesktopHost
             if (!_options.Mute) audio = AudioOutput.TryOpen();
             Pipeline = new RenderPipeline(Engine);
             Pipeline.Stats.Visible = _options.Stats;
+            if (_options.EffectsSample) Pipeline.Passes.Insert(Pipeline.Passes.IndexOf(Pipeline.Stats), new RenderTargetPreviewPass());
             Engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Engine.LoadSceneNow(FirstScene);
             WindowOpened?.Invoke(this);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Sundown.Engine.Core;
 using Sundown.Engine.UI;
-using EngineCamera = Sundown.Engine.Rendering.Camera;
 using Image = Sundown.Engine.UI.Image;
 
 namespace Sundown.Desktop.Rendering;
@@ -29,12 +28,6 @@ public sealed class CanvasPass : IRenderPass, IDisposable
     }
 
     public HostFonts Fonts { get; }
-
-    /// <summary>
-    /// What a camera shown in a raw image has drawn, once its render target exists (null until then,
-    /// and the raw image is left out). Render targets hold their bottom row first; they are drawn flipped.
-    /// </summary>
-    public Func<EngineCamera, Texture2D?>? CameraTexture { get; set; }
 
     public void Draw(RenderFrame frame)
     {
@@ -98,9 +91,10 @@ public sealed class CanvasPass : IRenderPass, IDisposable
         }
         else if (raw.SourceCamera != null)
         {
-            if (CameraTexture?.Invoke(raw.SourceCamera) is not { Id: > 0 } target) return;
+            // Left out until the camera has drawn into its target; render targets hold their bottom row first.
+            if (!frame.Targets.TryGet(raw.SourceCamera, out var picture) || picture.Id == 0) return;
             Corners(raw, corners);
-            Quad(target.Id, corners, 0, 0, 1, 1, tint, flipped: true);
+            Quad(picture.Id, corners, 0, 0, 1, 1, tint, flipped: true);
         }
         else
         {
