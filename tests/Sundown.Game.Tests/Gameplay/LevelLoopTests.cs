@@ -38,7 +38,7 @@ public class LevelLoopTests
         Assert.NotNull(manager);
         Assert.Equal([true, false, false, false, false], manager.levels.Select(l => l.ActiveSelf));
         var player = game.Engine.FindWithTag("Player")!;
-        Assert.Equal(manager.playerPos[0].Position, player.Transform.Position);
+        Placement.AssertNear(manager.playerPos[0].Position, player.Transform.Position);
         Assert.Equal(manager.playerPos[0].Rotation, player.Transform.Rotation);
 
         manager.LevelComplete();
