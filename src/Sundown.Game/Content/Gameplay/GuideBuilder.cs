@@ -27,14 +27,14 @@ public static class GuideBuilder
 
     public static readonly Color LineColor = new(0.95f, 0.75f, 0.25f, 0.8f);
 
-    /// <summary>The town markers each level's beacons stand at, in travel order.</summary>
+    /// <summary>The town markers each level's beacons stand at, in travel order; the first lies ahead of the level's spawn point.</summary>
     public static readonly string[][] Routes =
     [
-        [TownMarkers.StreetStart, TownMarkers.SaloonDoor],
-        [TownMarkers.StreetStart, TownMarkers.RaceStart],
-        [TownMarkers.StreetEnd, TownMarkers.SheriffDoor],
-        [TownMarkers.StoreDoor, TownMarkers.BankDoor],
-        [TownMarkers.StreetStart, TownMarkers.StreetEnd],
+        [TownMarkers.StoreDoor, TownMarkers.SaloonDoor],
+        [TownMarkers.RaceFinish, TownMarkers.RaceStart],
+        [TownMarkers.SheriffDoor, TownMarkers.SaloonDoor],
+        [TownMarkers.SaloonDoor, TownMarkers.BankDoor],
+        [TownMarkers.SaloonDoor, TownMarkers.StreetEnd],
     ];
 
     public static void Build(TownInfo town, LevelParts[] levels, SceneObject player, Transform minimapCamera)

@@ -10,7 +10,7 @@ using Sundown.Game.Gameplay.Presentation;
 namespace Sundown.Game.Content.Gameplay;
 
 /// <summary>
-/// The minimap: a camera high above the player looking straight down (north up) into a render
+/// The minimap: a camera high above the player looking straight down into a render
 /// texture, shown round the top-left corner of the in-level canvas; markers on their own layer,
 /// which only the minimap camera draws, mark the player and the destinations.
 /// </summary>
@@ -34,7 +34,9 @@ public static class MinimapBuilder
 
         var camObj = scene.CreateObject("Minimap Camera");
         var offset = new Vector3(0f, CameraHeight, 0f);
-        camObj.Transform.SetPositionAndRotation(player.Position + offset, MathX.Euler(90f, 0f, 0f));
+        // The level controller turns the minimap frame half round outside aim mode; a camera with
+        // south at the top of its picture then shows north up.
+        camObj.Transform.SetPositionAndRotation(player.Position + offset, MathX.Euler(90f, 180f, 0f));
         var camera = camObj.AddBehaviour<Camera>(c =>
         {
             c.FieldOfView = FieldOfView;

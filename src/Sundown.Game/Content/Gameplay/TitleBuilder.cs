@@ -70,9 +70,9 @@ public static class TitleBuilder
     private static DialogueManager DialogueBox(SceneObject canvas)
     {
         var box = UiKit.Group(canvas, DialogueName, UiBox.FullScreen);
-        var panel = UiKit.Panel(box, "Dialogue Panel", new UiBox(UiAnchor.Bottom, 0, 170, 1200, 260), Paper, active: false);
-        var name = UiKit.Label(panel, "Name", "", new UiBox(UiAnchor.TopLeft, 200, -40, 360, 60), BodySize, Blood);
-        var text = UiKit.Label(panel, "Sentence", "", UiBox.Centered(-80, -10, 980, 140), BodySize, Ink);
+        var panel = UiKit.Panel(box, "Dialogue Panel", new UiBox(UiAnchor.Bottom, -20, 135, 880, 210), Paper, active: false);
+        var name = UiKit.Label(panel, "Name", "", new UiBox(UiAnchor.TopLeft, 200, -35, 360, 50), BodySize, Blood);
+        var text = UiKit.Label(panel, "Sentence", "", UiBox.Centered(-60, -20, 700, 130), BodySize, Ink);
         text.Alignment = TextAlignment.UpperLeft;
         var manager = box.AddBehaviour<DialogueManager>(m =>
         {
@@ -80,7 +80,7 @@ public static class TitleBuilder
             m.dialogueText = text;
             m.DialoguePanel = panel;
         });
-        var next = UiKit.Button(panel, "Next Button", "", new UiBox(UiAnchor.BottomRight, -90, 70, 120, 100),
+        var next = UiKit.Button(panel, "Next Button", "", new UiBox(UiAnchor.BottomRight, -70, 60, 110, 90),
             SceneCall.To(manager, nameof(DialogueManager.DisplayNextSentence)));
         var hint = UiKit.Label(next.SceneObject, "Go On", ">>", UiBox.FullScreen, ButtonTextSize, Paper);
         next.SceneObject.AddBehaviour<TextAnimate>(a =>
