@@ -26,6 +26,11 @@ public sealed class DesktopHost
         _options = options;
         Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
         GameScenes.Register(Engine);
+        if (options.EffectsSample)
+        {
+            Engine.Scenes.Register(EffectsSampleScene.BuildIndex, EffectsSampleScene.Name, EffectsSampleScene.Build);
+            options.Scene = EffectsSampleScene.BuildIndex;
+        }
     }
 
     public GameEngine Engine { get; }
@@ -70,6 +75,7 @@ public sealed class DesktopHost
             if (!_options.Mute) audio = AudioOutput.TryOpen();
             Pipeline = new RenderPipeline(Engine);
             Pipeline.Stats.Visible = _options.Stats;
+            if (_options.EffectsSample) Pipeline.Passes.Insert(Pipeline.Passes.IndexOf(Pipeline.Stats), new RenderTargetPreviewPass());
             Engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Engine.LoadSceneNow(_options.Scene);
             WindowOpened?.Invoke(this);

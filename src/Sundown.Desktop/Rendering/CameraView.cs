@@ -37,6 +37,14 @@ public readonly struct CameraView
         _far = Normalized(c4 - c3);
     }
 
+    /// <summary>The view of an engine camera drawn into a picture of the given size.</summary>
+    public static CameraView Of(Sundown.Engine.Rendering.Camera camera, int width, int height)
+    {
+        var t = camera.Transform;
+        float near = MathF.Max(0.01f, camera.Near);
+        return new CameraView(t.Position, t.Rotation, camera.FieldOfView, width / (float)Math.Max(1, height), near, MathF.Max(near + 0.01f, camera.Far));
+    }
+
     public Vector3 Position { get; }
     public Vector3 Forward { get; }
     public Vector3 Right { get; }

@@ -29,6 +29,9 @@ public sealed class RenderFrame
 
     public SceneLighting Lighting { get; internal set; }
 
+    /// <summary>The off-screen pictures drawn this frame (the minimap camera's), for interface images.</summary>
+    public RenderTargets Targets { get; internal init; } = null!;
+
     /// <summary>Counted by the passes, shown by the stats overlay.</summary>
     public int DrawCalls { get; set; }
 

@@ -17,9 +17,13 @@ public sealed class RenderPipeline : IDisposable
     public RenderPipeline(GameEngine engine)
     {
         _surfaces = new SurfaceDrawer(_lit);
-        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces);
+        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
         Passes = [Opaque, _sky, Transparent, Stats];
+        Passes.Insert(Passes.IndexOf(Opaque), Outlines);
+        Passes.InsertRange(Passes.IndexOf(Transparent) + 1, [Lines, Particles]);
+        var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
+        Passes.Insert(0, new RenderTargetPass(Targets, offscreen, [Outlines, Opaque, Transparent, Lines, Particles]));
     }
 
     /// <summary>The passes in drawing order; insert new ones relative to the named passes.</summary>
@@ -30,6 +34,15 @@ public sealed class RenderPipeline : IDisposable
     public TransparentPass Transparent { get; } = new();
 
     public StatsOverlayPass Stats { get; } = new();
+
+    public OutlinePass Outlines { get; } = new();
+
+    public LinePass Lines { get; } = new();
+
+    public ParticlePass Particles { get; } = new();
+
+    /// <summary>The pictures drawn by cameras with a target texture this frame (also on <see cref="RenderFrame.Targets"/>).</summary>
+    public RenderTargets Targets { get; } = new();
 
     public RenderFrame Frame => _frame;
 
@@ -44,18 +57,15 @@ public sealed class RenderPipeline : IDisposable
         var camera = frame.Engine.Rendering.MainCamera;
         frame.Camera = camera;
         frame.Lighting = SceneLighting.From(frame.Engine.Rendering.Sky);
-        if (camera != null)
-        {
-            var t = camera.Transform;
-            frame.View = new CameraView(t.Position, t.Rotation, camera.FieldOfView, frame.Width / (float)frame.Height,
-                MathF.Max(0.01f, camera.Near), MathF.Max(camera.Near + 0.01f, camera.Far));
-        }
+        if (camera != null) frame.View = CameraView.Of(camera, frame.Width, frame.Height);
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black); // colour and depth
         foreach (var pass in Passes) pass.Draw(frame);
     }
 
     public void Dispose()
     {
+        Targets.Dispose();
+        Particles.Dispose();
         _surfaces.Dispose();
         _sky.Dispose();
         _lit.Dispose();

@@ -41,10 +41,7 @@ public sealed class SurfaceDrawer : IDisposable
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds;
             var center = Vector3.Transform(bounds.Center, model);
-            float scale = MathF.Sqrt(MathF.Max(MathF.Max(
-                new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
-                new Vector3(model.M21, model.M22, model.M23).LengthSquared()),
-                new Vector3(model.M31, model.M32, model.M33).LengthSquared()));
+            float scale = LargestScale(model);
             if (!view.SeesSphere(center, bounds.Size.Length() * 0.5f * scale)) continue;
             float distanceSquared = Vector3.DistanceSquared(center, view.Position);
             GpuMesh? gpu = null;
@@ -53,11 +50,17 @@ public sealed class SurfaceDrawer : IDisposable
             {
                 var material = materials[i];
                 if (material == null || material.IsTransparent != transparent || mesh.SubMeshes[i].Length == 0) continue;
+                if (OutlineStyle.Is(material)) continue; // drawn by the outline pass only
                 gpu ??= frame.Gpu.Mesh(mesh);
                 items.Add(new DrawItem(gpu, i, material, model, distanceSquared));
             }
         }
     }
+
+    /// <summary>The largest stretch a model matrix gives any axis (for bounding spheres).</summary>
+    internal static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(), new Vector3(m.M21, m.M22, m.M23).LengthSquared()),
+        new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
 
     /// <summary>Sorts nearest first (opaque: fewer hidden pixels shaded) or farthest first (transparent: correct blending).</summary>
     public static void Sort(List<DrawItem> items, bool farthestFirst)
@@ -84,9 +87,10 @@ public sealed class SurfaceDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
-    public unsafe void Draw(RenderFrame frame, in DrawItem item)
+    /// <summary>Draws one item; <paramref name="insideOut"/> culls the faces toward the camera instead (outlines).</summary>
+    public unsafe void Draw(RenderFrame frame, in DrawItem item, bool insideOut = false)
     {
-        int face = item.Mesh.OutwardByRightHandRule ? CullFront : CullBack;
+        int face = item.Mesh.OutwardByRightHandRule != insideOut ? CullFront : CullBack;
         if (face != _cullFace)
         {
             _cullFace = face;

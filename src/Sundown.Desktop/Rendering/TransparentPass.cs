@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Sundown.Desktop.Rendering;
 
-/// <summary>Faded and see-through surfaces, farthest first, blended over the world without writing depth.</summary>
+/// <summary>Faded and see-through surfaces and sprites, farthest first, blended over the world without writing depth.</summary>
 public sealed class TransparentPass : IRenderPass
 {
     private readonly List<DrawItem> _items = new();
@@ -12,6 +12,7 @@ public sealed class TransparentPass : IRenderPass
         if (frame.Camera == null) return;
         _items.Clear();
         SurfaceDrawer.Collect(frame, _items, transparent: true);
+        SpriteSurfaces.Collect(frame, _items);
         if (_items.Count == 0) return;
         SurfaceDrawer.Sort(_items, farthestFirst: true);
         frame.Surfaces.BeginWorld(frame);

@@ -46,4 +46,8 @@ public sealed class LineRenderer : Behaviour
     public float WidthAt(float t) => StartWidth + (EndWidth - StartWidth) * MathX.Clamp01(t);
 
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
 }

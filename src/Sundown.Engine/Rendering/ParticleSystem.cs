@@ -70,11 +70,13 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
+        Engine.Rendering.Add(this);
         if (PlayOnActivation) Play();
     }
 
     protected internal override void OnDisable()
     {
+        Engine.Rendering.Remove(this);
         IsEmitting = false;
         _count = 0;
     }

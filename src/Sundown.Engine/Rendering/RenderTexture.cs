@@ -22,8 +22,24 @@ public sealed class RenderTexture
 
     public int Height { get; }
 
-    /// <summary>The camera whose view fills the texture; nothing is drawn while it is unset or inactive.</summary>
-    public Camera? Camera { get; set; }
+    private Camera? _camera;
+
+    /// <summary>
+    /// The camera whose view fills the texture; nothing is drawn while it is unset or inactive.
+    /// Setting it also sets the camera's <see cref="Rendering.Camera.TargetTexture"/>.
+    /// </summary>
+    public Camera? Camera
+    {
+        get => _camera;
+        set
+        {
+            if (value == _camera) return;
+            if (value != null) value.TargetTexture = this;
+            else if (_camera != null) _camera.TargetTexture = null;
+        }
+    }
+
+    internal void LinkCamera(Camera? camera) => _camera = camera;
 
     public Color ClearColor { get; set; } = Color.Black;
 

@@ -16,6 +16,9 @@ public sealed class SpriteRenderer : Behaviour
 
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <summary>Turns the picture to face the camera (a billboard) instead of following the object's rotation.</summary>
+    public bool FaceCamera { get; set; }
+
     /// <summary>Higher orders are drawn over lower ones.</summary>
     public int SortingOrder { get; set; }
 
@@ -24,4 +27,8 @@ public sealed class SpriteRenderer : Behaviour
         get => Color.A;
         set => Color = Color.WithAlpha(MathX.Clamp01(value));
     }
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
 }

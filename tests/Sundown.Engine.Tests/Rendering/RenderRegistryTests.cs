@@ -53,4 +53,68 @@ public class RenderRegistryTests
         var copy = engine.Instantiate(template.SceneObject).GetBehaviour<MeshRenderer>()!;
         Assert.Equal([template, copy], engine.Rendering.Renderers);
     }
+
+    public static TheoryData<string> EffectKinds => new() { "line", "sprite", "particles" };
+
+    [Theory]
+    [MemberData(nameof(EffectKinds))]
+    public void LinesSpritesAndParticleSystemsAreListedWhileEnabled(string kind)
+    {
+        var engine = TestEngines.Create();
+        (Behaviour Effect, IEnumerable<Behaviour> Listed) Make(string name)
+        {
+            var obj = engine.CreateObject(name);
+            return kind switch
+            {
+                "line" => (obj.AddBehaviour<LineRenderer>(), engine.Rendering.Lines),
+                "sprite" => (obj.AddBehaviour<SpriteRenderer>(), engine.Rendering.Sprites),
+                _ => (obj.AddBehaviour<ParticleSystem>(), engine.Rendering.ParticleSystems),
+            };
+        }
+        var (a, listed) = Make("a");
+        var (b, _) = Make("b");
+        Assert.Equal([a, b], listed);
+        a.Enabled = false;
+        Assert.Equal([b], listed);
+        b.SceneObject.SetActive(false);
+        a.Enabled = true;
+        Assert.Equal([a], listed);
+    }
+
+    [Fact]
+    public void ACameraWithATargetTextureIsATextureCameraAndNeverTheMainCamera()
+    {
+        var engine = TestEngines.Create();
+        var obj = engine.CreateObject("minimap camera");
+        obj.Tag = Camera.MainCameraTag;
+        var camera = obj.AddBehaviour<Camera>();
+        var texture = new RenderTexture("Minimap", 64, 64);
+
+        texture.Camera = camera;
+        Assert.Same(texture, camera.TargetTexture);
+        Assert.Equal([camera], engine.Rendering.TextureCameras);
+        Assert.Null(engine.Rendering.MainCamera);
+
+        camera.Enabled = false;
+        Assert.Empty(engine.Rendering.TextureCameras);
+        camera.Enabled = true;
+        camera.TargetTexture = null;
+        Assert.Null(texture.Camera);
+        Assert.Empty(engine.Rendering.TextureCameras);
+        Assert.Same(camera, engine.Rendering.MainCamera);
+    }
+
+    [Fact]
+    public void GivingATextureToAnotherCameraTakesItFromTheFirst()
+    {
+        var engine = TestEngines.Create();
+        var first = engine.CreateObject("first").AddBehaviour<Camera>();
+        var second = engine.CreateObject("second").AddBehaviour<Camera>();
+        var texture = new RenderTexture("Minimap", 64, 64);
+        first.TargetTexture = texture;
+        second.TargetTexture = texture;
+        Assert.Null(first.TargetTexture);
+        Assert.Same(second, texture.Camera);
+        Assert.Equal([second], engine.Rendering.TextureCameras);
+    }
 }

@@ -64,7 +64,6 @@ public sealed class ContentMaterials
             if (!_textures.TryGetValue(key, out var tex)) _textures[key] = tex = texture();
             var m = new Material(name, color, tex) { TextureTiling = tiling };
             m.SetFloat("_Smooth", smooth);
-            m.SetFloat("_Scale", tiling);
             return m;
         });
 
