@@ -7,6 +7,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
+using Sundown.Game.Content.Items;
 using Sundown.Game.Content.Sounds;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
@@ -49,6 +50,7 @@ public static class GameplayScene
         Sounds(scene, manager);
         Canvas(scene, manager);
         Player(scene, manager, levels[0].Spawn);
+        manager.clothInfo = OutfitTable.Create();
     }
 
     private static void Sounds(Scene scene, GameManager manager)
