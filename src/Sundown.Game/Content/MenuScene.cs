@@ -3,14 +3,15 @@ using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Interface;
+using Sundown.Game.Content.Menu;
 using Sundown.Game.Frontend;
 using static Sundown.Game.Content.Interface.WesternLook;
 
 namespace Sundown.Game.Content;
 
 /// <summary>
-/// Scene 1: the main menu, the level list and the loading screen over the town. The shop and the
-/// inventory join the menu table as further entries.
+/// Scene 1: the main menu, the level list, the store and the loading screen over the town, the
+/// panels fitted to the screen's safe area.
 /// </summary>
 public static class MenuScene
 {
@@ -29,10 +30,11 @@ public static class MenuScene
         // controllers are added first and their scene data filled in once the buttons exist.
         var levelList = scene.CreateObject("Level List").AddBehaviour<LevelLockingController>();
         var manager = scene.CreateObject("Menu Manager").AddBehaviour<MenuManager>();
-        var canvas = UiKit.Canvas(scene, "Menu Canvas");
+        var canvas = SafeAreaPanel.Create(UiKit.Canvas(scene, "Menu Canvas"));
 
         var mainMenu = MainMenu(canvas, levelList, manager);
         var (levelSelection, levelButtons, lockImages) = LevelSelection(canvas, manager);
+        var shop = ShopBuilder.Build(scene, canvas, manager, mainMenu.ui);
 
         levelList.levelButtons = levelButtons;
         levelList.lockImages = lockImages;
@@ -46,7 +48,7 @@ public static class MenuScene
             new Menus { name = MenuManager.MainMenuName, BG = mainMenu.background, UI = mainMenu.ui },
             new Menus { name = MenuManager.LevelSelectionName, BG = levelSelection.background, UI = levelSelection.ui },
             new Menus { name = LoadingMenuName, isLoading = true, changeScene = true },
-            // The shop's and the inventory's entries go here.
+            shop,
         ];
     }
 
