@@ -9,6 +9,7 @@ using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Interface;
+using Sundown.Game.Content.Items;
 using Sundown.Game.Content.Sounds;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
@@ -56,6 +57,7 @@ public static class GameplayScene
         ShootingTargets.Build(scene, TargetFence, TargetDoor);
         var canvas = Canvas(scene, manager);
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
     }
 
