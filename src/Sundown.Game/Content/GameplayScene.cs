@@ -6,6 +6,7 @@ using Sundown.Engine.Physics;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Sounds;
 using Sundown.Game.Content.Town;
@@ -33,7 +34,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene);
+        var town = Scenery.Town(scene);
         LevelParts[] levels = [Level0.Build(scene), Level1.Build(scene), Level2.Build(scene), Level3.Build(scene), Level4.Build(scene)];
 
         var manager = scene.CreateObject("Game Manager").AddBehaviour<GameManager>();
@@ -48,6 +49,7 @@ public static class GameplayScene
 
         Sounds(scene, manager);
         Canvas(scene, manager);
+        MissionProps.Build(scene, town, manager, manager.levels);
         Player(scene, manager, levels[0].Spawn);
     }
 
