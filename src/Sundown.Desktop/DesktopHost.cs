@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sundown.Desktop.Audio;
+using Sundown.Desktop.Developer;
 using Sundown.Desktop.Input;
 using Sundown.Desktop.Rendering;
 using Sundown.Engine.Core;
@@ -31,11 +32,18 @@ public sealed class DesktopHost
             Engine.Scenes.Register(EffectsSampleScene.BuildIndex, EffectsSampleScene.Name, EffectsSampleScene.Build);
             options.Scene = EffectsSampleScene.BuildIndex;
         }
+        if (options.UiSample) UiSampleScene.Register(Engine);
+        Feeder = new InputFeeder(Engine);
     }
 
     public GameEngine Engine { get; }
 
     public HostInput Input { get; } = new();
+
+    /// <summary>Hands the window's keys, mouse and touches to the engine each frame.</summary>
+    public InputFeeder Feeder { get; }
+
+    private int FirstScene => _options.UiSample ? UiSampleScene.BuildIndex : _options.Scene;
 
     /// <summary>Created when the window opens; add passes to it from <see cref="WindowOpened"/>.</summary>
     public RenderPipeline? Pipeline { get; private set; }
@@ -49,9 +57,9 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
-        if (!Engine.Scenes.Contains(_options.Scene))
+        if (!Engine.Scenes.Contains(FirstScene))
         {
-            Console.Error.WriteLine($"there is no scene {_options.Scene}");
+            Console.Error.WriteLine($"there is no scene {FirstScene}");
             Console.Error.WriteLine(HostOptions.Usage);
             return ExitBadOptions;
         }
@@ -77,7 +85,7 @@ public sealed class DesktopHost
             Pipeline.Stats.Visible = _options.Stats;
             if (_options.EffectsSample) Pipeline.Passes.Insert(Pipeline.Passes.IndexOf(Pipeline.Stats), new RenderTargetPreviewPass());
             Engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Engine.LoadSceneNow(_options.Scene);
+            Engine.LoadSceneNow(FirstScene);
             WindowOpened?.Invoke(this);
             Loop(audio);
         }
@@ -105,6 +113,7 @@ public sealed class DesktopHost
             Input.Capture();
             if (Input.ScreenWidth != Engine.Screen.Width || Input.ScreenHeight != Engine.Screen.Height)
                 Engine.Screen.SetSize(Input.ScreenWidth, Input.ScreenHeight);
+            Feeder.Feed(Input);
 
             float dt = _options.FixedDt ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
             Engine.Step(dt);

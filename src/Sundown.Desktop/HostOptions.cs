@@ -7,7 +7,7 @@ public sealed class HostOptions
 {
     public const string Usage =
         "usage: Sundown [--data-dir DIR] [--scene N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample]";
+        "[--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample] [--ui-sample]";
 
     public string? DataDir { get; set; }
     public int Scene { get; set; }
@@ -29,6 +29,9 @@ public sealed class HostOptions
 
     /// <summary>Open the developer scene with one of each drawn effect, with off-screen pictures shown in a corner.</summary>
     public bool EffectsSample { get; set; }
+
+    /// <summary>Show a sample of every kind of interface element instead of the game (developer option).</summary>
+    public bool UiSample { get; set; }
 
     /// <summary>Wait for the display and cap at 60 fps; the render benchmark turns this off.</summary>
     public bool Vsync { get; set; } = true;
@@ -57,6 +60,7 @@ public sealed class HostOptions
                 case "--fixed-dt": o.FixedDt = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--effects-sample": o.EffectsSample = true; break;
+                case "--ui-sample": o.UiSample = true; break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     o.DataDir = dir;

@@ -8,7 +8,7 @@ namespace Sundown.Desktop.Input;
 /// engine steps. Positions are in pixels with the origin at the bottom left of the window, like
 /// the engine's screen rectangles. Whoever maps keys and pointers onto the game's controls reads it.
 /// </summary>
-public sealed class HostInput
+public sealed class HostInput : IInputSource
 {
     public const int MaxTouches = 10;
 
@@ -23,6 +23,7 @@ public sealed class HostInput
     private readonly bool[] _buttonPressed = new bool[ButtonCount];
     private readonly bool[] _buttonReleased = new bool[ButtonCount];
     private readonly Vector2[] _touches = new Vector2[MaxTouches];
+    private readonly int[] _touchIds = new int[MaxTouches];
 
     public bool IsKeyDown(KeyboardKey key) => Slot(key) is int i && _down[i];
 
@@ -48,6 +49,11 @@ public sealed class HostInput
 
     public Vector2 Touch(int index) => _touches[index];
 
+    /// <summary>Stays the same for one finger from its press to its lift.</summary>
+    public int TouchId(int index) => _touchIds[index];
+
+    public bool IsFocused { get; private set; } = true;
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -57,6 +63,7 @@ public sealed class HostInput
     {
         ScreenWidth = Raylib.GetScreenWidth();
         ScreenHeight = Raylib.GetScreenHeight();
+        IsFocused = Raylib.IsWindowFocused();
         foreach (var key in AllKeys)
         {
             if (Slot(key) is not int i) continue;
@@ -75,7 +82,11 @@ public sealed class HostInput
         MouseDelta = new Vector2(d.X, -d.Y);
         WheelDelta = Raylib.GetMouseWheelMove();
         TouchCount = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
-        for (int t = 0; t < TouchCount; t++) _touches[t] = FromWindow(Raylib.GetTouchPosition(t));
+        for (int t = 0; t < TouchCount; t++)
+        {
+            _touches[t] = FromWindow(Raylib.GetTouchPosition(t));
+            _touchIds[t] = Raylib.GetTouchPointId(t);
+        }
     }
 
     private Vector2 FromWindow(Vector2 p) => new(p.X, ScreenHeight - p.Y);

@@ -18,8 +18,9 @@ public sealed class RenderPipeline : IDisposable
     {
         _surfaces = new SurfaceDrawer(_lit);
         _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
+        Canvas = new CanvasPass(engine);
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
-        Passes = [Opaque, _sky, Transparent, Stats];
+        Passes = [Opaque, _sky, Transparent, Canvas, Stats];
         Passes.Insert(Passes.IndexOf(Opaque), Outlines);
         Passes.InsertRange(Passes.IndexOf(Transparent) + 1, [Lines, Particles]);
         var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
@@ -34,6 +35,9 @@ public sealed class RenderPipeline : IDisposable
     public TransparentPass Transparent { get; } = new();
 
     public StatsOverlayPass Stats { get; } = new();
+
+    /// <summary>The interface, over the world and under the stats overlay.</summary>
+    public CanvasPass Canvas { get; }
 
     public OutlinePass Outlines { get; } = new();
 
@@ -64,6 +68,7 @@ public sealed class RenderPipeline : IDisposable
 
     public void Dispose()
     {
+        Canvas.Dispose();
         Targets.Dispose();
         Particles.Dispose();
         _surfaces.Dispose();

@@ -3,11 +3,14 @@ using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
+using Sundown.Engine.Rendering;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
+using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
+using Sundown.Game.Content.Items;
 using Sundown.Game.Content.Sounds;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
@@ -26,6 +29,10 @@ public static class GameplayScene
     public const float FadeHoldTime = 1.0f;
     public const float ResultBarDuration = 1.0f;
     public const int ReviveSeconds = 5;
+
+    /// <summary>Bottles on a fence and a door to shoot at, near the south end of the street.</summary>
+    public static readonly Vector3 TargetFence = new(-8f, 0f, -30f);
+    public static readonly Vector3 TargetDoor = new(6f, 0f, -27f);
 
     /// <summary>Plays <see cref="GameManager.testIndex"/> instead of the chosen level (for trying one level out).</summary>
     public const bool TestIndexBool = false;
@@ -48,9 +55,11 @@ public static class GameplayScene
         manager.sound = camera.AddBehaviour<AudioListener>();
 
         Sounds(scene, manager);
-        Canvas(scene, manager);
+        ShootingTargets.Build(scene, TargetFence, TargetDoor);
+        var canvas = Canvas(scene, manager);
+        PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        manager.clothInfo = OutfitTable.Create();
         MissionProps.Build(scene, town, manager, manager.levels);
-        Player(scene, manager, levels[0].Spawn);
     }
 
     private static void Sounds(Scene scene, GameManager manager)
@@ -74,7 +83,7 @@ public static class GameplayScene
         manager.horseRideSound = Source("Horse Ride Sound", bank.HorseNeigh);
     }
 
-    private static void Canvas(Scene scene, GameManager manager)
+    private static SceneObject Canvas(Scene scene, GameManager manager)
     {
         var canvas = UiKit.Canvas(scene, "Game Canvas");
         manager.gameCanvas = canvas;
@@ -114,6 +123,7 @@ public static class GameplayScene
 
         manager.loadingScreen = UiKit.Panel(canvas, "Loading Screen", UiBox.FullScreen, DarkWood, active: false);
         UiKit.Label(manager.loadingScreen, "Loading Text", "Riding back to town...", UiBox.Centered(0, 0, 1200, 120), HeadingSize, Paper);
+        return canvas;
     }
 
     /// <summary>An inactive paper panel with a heading and a row of buttons.</summary>
@@ -159,18 +169,5 @@ public static class GameplayScene
             t.gameManager = manager;
         });
         return panel;
-    }
-
-    /// <summary>
-    /// A plain player until the player's own builder takes over: the cowboy, tagged, with its
-    /// character controller, on the first spawn point; its body parts are the ones outfits dress.
-    /// </summary>
-    private static void Player(Scene scene, GameManager manager, Transform spawn)
-    {
-        var player = CowboyFigure.Create(scene, name: "Player");
-        player.Tag = GameManager.PlayerTag;
-        player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-        player.AddBehaviour<CharacterController>(c => c.StepOffset = TownSet.StepUp);
-        manager.bodyMesh = player.GetBehaviour<FigureBody>()?.Parts ?? [];
     }
 }

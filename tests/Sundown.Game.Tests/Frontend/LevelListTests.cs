@@ -19,30 +19,30 @@ public class LevelListTests
         game.Engine.Store.SetInt(ProgressKeys.Level, stored);
         game.Engine.LoadSceneNow(GameScenes.Menu);
         game.Frame();
-        game.Press("Menu Canvas/Main Menu/Play Button");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
 
         for (int i = 1; i <= MenuScene.LevelCount; i++)
         {
-            var button = game.Find($"Menu Canvas/Level Selection/Level Button {i}");
+            var button = game.Find($"Menu Canvas/Safe Area/Level Selection/Level Button {i}");
             Assert.Equal(i <= open, button.GetBehaviour<Button>()!.Interactable);
             Assert.Equal(i > open, button.Transform.Find("Lock")!.SceneObject.ActiveSelf);
         }
-        Assert.True(game.Find("Menu Canvas/Main Menu/Sound Button/Sound On").ActiveSelf);
+        Assert.True(game.Find("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound On").ActiveSelf);
     }
 
     [Fact]
     public void A_locked_level_button_does_nothing_and_back_returns_to_the_main_menu()
     {
         var game = TestGame.StartIn(GameScenes.Menu);
-        game.Press("Menu Canvas/Main Menu/Play Button");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
 
-        game.Press("Menu Canvas/Level Selection/Level Button 3");
-        Assert.False(game.IsShown("Menu Canvas/Loading Screen"));
+        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 3");
+        Assert.False(game.IsShown("Menu Canvas/Safe Area/Loading Screen"));
         Assert.Equal(0, Sundown.Game.Gameplay.Level.GameManager.levelIndex);
 
-        game.Press("Menu Canvas/Level Selection/Back Button");
-        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
-        Assert.False(game.IsShown("Menu Canvas/Level Selection"));
+        game.Press("Menu Canvas/Safe Area/Level Selection/Back Button");
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
+        Assert.False(game.IsShown("Menu Canvas/Safe Area/Level Selection"));
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class LevelListTests
     {
         var game = TestGame.StartIn(GameScenes.Menu);
 
-        game.Press("Menu Canvas/Main Menu/Link Button");
-        game.Press("Menu Canvas/Main Menu/Quit Button");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Link Button");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Quit Button");
 
         Assert.Equal([new Uri(MenuScene.LinkUrl)], game.Engine.App.OpenedUrls);
         Assert.True(game.Engine.App.QuitRequested);

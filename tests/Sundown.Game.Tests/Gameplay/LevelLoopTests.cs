@@ -22,14 +22,14 @@ public class LevelLoopTests
         game.Engine.LoadSceneNow(GameScenes.Intro);
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 20f);
         game.Frame();
-        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
-        Assert.False(game.IsShown("Menu Canvas/Level Selection"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
+        Assert.False(game.IsShown("Menu Canvas/Safe Area/Level Selection"));
 
-        game.Press("Menu Canvas/Main Menu/Play Button");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
         Assert.Equal([true, false, false, false, false], LevelButtonsOpen(game));
 
-        game.Press("Menu Canvas/Level Selection/Level Button 1");
-        Assert.True(game.IsShown("Menu Canvas/Loading Screen"));
+        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Loading Screen"));
         float shown = game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
         Assert.InRange(shown, 1.9f, 2.05f);
 
@@ -38,7 +38,7 @@ public class LevelLoopTests
         Assert.NotNull(manager);
         Assert.Equal([true, false, false, false, false], manager.levels.Select(l => l.ActiveSelf));
         var player = game.Engine.FindWithTag("Player")!;
-        Assert.Equal(manager.playerPos[0].Position, player.Transform.Position);
+        Placement.AssertNear(manager.playerPos[0].Position, player.Transform.Position);
         Assert.Equal(manager.playerPos[0].Rotation, player.Transform.Rotation);
 
         manager.LevelComplete();
@@ -60,12 +60,12 @@ public class LevelLoopTests
         Assert.True(game.IsShown("Game Canvas/Loading Screen"));
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
         game.Frame();
-        Assert.True(game.IsShown("Menu Canvas/Level Selection"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Level Selection"));
         Assert.Equal([true, true, false, false, false], LevelButtonsOpen(game));
         Assert.Null(GameManager.instance);
 
         // The next visit of the menu opens on the main menu again.
-        game.Press("Menu Canvas/Level Selection/Level Button 2");
+        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 2");
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
         game.Frame();
         Assert.True(GameManager.instance!.levels[1].ActiveSelf);
@@ -73,7 +73,7 @@ public class LevelLoopTests
         game.Press("Game Canvas/Pause Panel/Sheet/Exit Button");
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
         game.Frame();
-        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
     }
 
     [Fact]
@@ -135,30 +135,30 @@ public class LevelLoopTests
         float waited = game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 2f);
         Assert.InRange(waited, 0.9f, 1.05f);
         game.Frame();
-        Assert.True(game.IsShown("Menu Canvas/Main Menu"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
     }
 
     [Fact]
     public void Sound_switched_off_in_the_menu_silences_the_level_and_stays_off_for_the_next_menu()
     {
         var game = TestGame.StartIn(GameScenes.Menu);
-        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound On"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound On"));
 
-        game.Press("Menu Canvas/Main Menu/Sound Button");
-        Assert.False(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound On"));
-        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound Off"));
+        game.Press("Menu Canvas/Safe Area/Main Menu/Sound Button");
+        Assert.False(game.IsShown("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound On"));
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound Off"));
         Assert.False(game.Find("Menu Camera").GetBehaviour<AudioListener>()!.Enabled);
 
-        game.Press("Menu Canvas/Main Menu/Play Button");
-        game.Press("Menu Canvas/Level Selection/Level Button 1");
+        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
+        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
         game.Frame();
         Assert.False(GameManager.instance!.sound!.Enabled);
 
         game.Engine.LoadSceneNow(GameScenes.Menu);
         game.Frame();
-        Assert.True(game.IsShown("Menu Canvas/Main Menu/Sound Button/Sound Off"));
-        game.Press("Menu Canvas/Main Menu/Sound Button");
+        Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound Off"));
+        game.Press("Menu Canvas/Safe Area/Main Menu/Sound Button");
         Assert.True(game.Find("Menu Camera").GetBehaviour<AudioListener>()!.Enabled);
     }
 
@@ -178,9 +178,9 @@ public class LevelLoopTests
             var second = TestGame.Start(KeyValueStore.Open(folder));
             second.Engine.LoadSceneNow(GameScenes.Menu);
             second.Frame();
-            second.Press("Menu Canvas/Main Menu/Play Button");
+            second.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
             Assert.Equal([true, true, false, false, false], LevelButtonsOpen(second));
-            Assert.True(second.Find("Menu Canvas/Main Menu/Sound Button/Sound On").ActiveSelf);
+            Assert.True(second.Find("Menu Canvas/Safe Area/Main Menu/Sound Button/Sound On").ActiveSelf);
         }
         finally
         {
@@ -191,7 +191,7 @@ public class LevelLoopTests
     private static bool[] LevelButtonsOpen(TestGame game)
         => Enumerable.Range(1, MenuScene.LevelCount).Select(i =>
         {
-            var button = game.Find($"Menu Canvas/Level Selection/Level Button {i}");
+            var button = game.Find($"Menu Canvas/Safe Area/Level Selection/Level Button {i}");
             bool open = button.GetBehaviour<Button>()!.Interactable;
             Assert.Equal(open, !button.Transform.Find("Lock")!.SceneObject.ActiveSelf);
             return open;

@@ -26,7 +26,7 @@ public class LevelStartTests
         Assert.Equal(played, manager.positionIndex);
         Assert.True(Enumerable.Range(0, 5).All(i => manager.levels[i].ActiveSelf == (i == played)), what);
         var player = game.Engine.FindWithTag("Player")!;
-        Assert.Equal(manager.playerPos[played].Position, player.Transform.Position);
+        Placement.AssertNear(manager.playerPos[played].Position, player.Transform.Position);
         Assert.True(manager.characterController!.Enabled);
 
         manager.LevelComplete();
@@ -46,7 +46,7 @@ public class LevelStartTests
 
         Assert.True(log.ContainsError("Level 7 has no level root in this scene"));
         Assert.True(log.ContainsError("Level 7 has no spawn point in this scene"));
-        Assert.Equal(before, player.Transform.Position);
+        Placement.AssertNear(before, player.Transform.Position);
         Assert.True(GameManager.instance!.characterController!.Enabled);
     }
 

@@ -31,6 +31,14 @@ public class SaloonTests
 
     private static Vector3 FeetIn(SceneObject trigger) => trigger.Transform.Position - Vector3.UnitY * MissionProps.TriggerSize.Y * 0.5f;
 
+    /// <summary>On the spot, give or take what gravity and the ground do to the feet.</summary>
+    private static void AssertStandsAt(Vector3 expected, SceneObject player)
+    {
+        var at = player.Transform.Position;
+        Assert.True(Vector2.Distance(new(expected.X, expected.Z), new(at.X, at.Z)) < 1e-3f && MathF.Abs(expected.Y - at.Y) < 0.1f,
+            $"expected the player at {expected}, was at {at}");
+    }
+
     private static Button ButtonOf(SaloonBarController saloon) => saloon.saloonButton!;
 
     [Fact]
@@ -52,7 +60,7 @@ public class SaloonTests
         game.Run(SaloonBarController.MoveDelay - 0.1f);
         Assert.NotEqual(saloon.saloonInPos!.Position, player.Transform.Position);
         game.Run(0.1f);
-        Assert.Equal(saloon.saloonInPos.Position, player.Transform.Position);
+        AssertStandsAt(saloon.saloonInPos.Position, player);
         Assert.Equal(heading, player.Transform.Rotation);
         Assert.True(player.GetBehaviour<CharacterController>()!.Enabled);
 
@@ -65,7 +73,7 @@ public class SaloonTests
         Assert.True(saloon.inTrigger.ActiveSelf);
         Assert.False(saloon.outTrigger.ActiveSelf);
         game.Run(SaloonBarController.MoveDelay);
-        Assert.Equal(saloon.saloonOutPos!.Position, player.Transform.Position);
+        AssertStandsAt(saloon.saloonOutPos!.Position, player);
     }
 
     [Theory]
@@ -111,7 +119,7 @@ public class SaloonTests
 
         Assert.True(bound.ActiveSelf);
         Assert.True(saloon.inTrigger.ActiveSelf);
-        Assert.Equal(at, player.Transform.Position);
+        AssertStandsAt(at, player);
     }
 
     [Fact]
@@ -138,6 +146,6 @@ public class SaloonTests
         Assert.Equal(before, player.Transform.Position);
         game.Engine.Time.TimeScale = 1f;
         game.Run(SaloonBarController.MoveDelay);
-        Assert.Equal(saloon.saloonInPos!.Position, player.Transform.Position);
+        AssertStandsAt(saloon.saloonInPos!.Position, player);
     }
 }

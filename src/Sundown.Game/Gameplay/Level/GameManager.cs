@@ -142,15 +142,17 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The lookups made once at the level start.</summary>
     private void FindSceneParts()
     {
-        // The player's controller, shooting and enemy lookups (shootController, thirdPersonController,
-        // allEnemies) join here with the player's and the enemies' code. The character controller is
-        // taken from the player's own object, since the horses carry controllers too.
+        // The character controller is taken from the player's own object, since the horses carry
+        // controllers too.
+        FindPlayerParts();
         characterController = PlayerObject()?.GetBehaviour<CharacterController>();
     }
 
     private void SetupWeaponAndAmmo()
     {
-        // Wired with the weapon code, in this order: WeaponDeactive(); SetupWeapon(); SetupInitialAmmo();
+        WeaponDeactive();
+        SetupWeapon();
+        SetupInitialAmmo();
     }
 
     /// <summary>The player's object: the one tagged "Player" until the player's controller is looked up by type.</summary>

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sundown.Engine.Core;
+using Sundown.Game.Content.Figures;
+using Sundown.Game.Content.Gameplay;
+using Sundown.Game.Content.Materials;
+using Sundown.Game.Content.Meshes;
+using Sundown.Game.Content.Props;
+
+namespace Sundown.Game.Content.Menu;
+
+/// <summary>The shop's 3D preview in front of the menu camera: a turning gun rack and a cowboy on a crate.</summary>
+public static class ShopStage
+{
+    /// <summary>Where the previews stand: a few metres in front of the menu camera, a little below its eye line.</summary>
+    public static readonly Vector3 StagePosition = new(2.6f, 1.7f, -53.5f);
+
+    public const float TurnSpeed = 30f;
+
+    /// <summary>The stage root (inactive) with the weapon view (one model per weapon, index order) and the cowboy view.</summary>
+    public static (SceneObject stage, SceneObject weaponView, SceneObject[] weaponModels, SceneObject clothView, FigureBody body) Build(Scene scene)
+    {
+        var m = ContentMaterials.Shared;
+        var stage = scene.CreateObject("Shop Stage");
+        stage.Transform.Position = StagePosition;
+        stage.Transform.Rotation = MathX.Euler(0f, 185f, 0f);
+        new MeshBuilder().Use(m.Wood).AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(1.1f, 0.4f, 1.1f)).BuildRenderer(stage, "Crate");
+
+        var weaponView = stage.CreateChild("Weapon View");
+        var turntable = weaponView.CreateChild("Turntable");
+        turntable.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        turntable.AddBehaviour<Spinner>(s =>
+        {
+            s.Axis = Vector3.UnitY;
+            s.Speed = TurnSpeed;
+        });
+        var models = PlayerWeapons.All.Select(w => GunModel(turntable, w, m)).ToArray();
+
+        var clothView = stage.CreateChild("Cloth View");
+        var cowboy = CowboyFigure.CreateUnder(clothView, name: "Shop Cowboy");
+        cowboy.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        stage.SetActive(false);
+        return (stage, weaponView, models, clothView, cowboy.GetBehaviour<FigureBody>()!);
+    }
+
+    /// <summary>A display-size gun: barrel and grip, with a stock on the two-handed ones.</summary>
+    private static SceneObject GunModel(SceneObject parent, PlayerWeapon weapon, ContentMaterials m)
+    {
+        float barrel = weapon.OneHanded ? 0.55f : 1.2f;
+        var b = new MeshBuilder()
+            .Use(m.Metal).AddBox(new Vector3(barrel * 0.5f, 0.06f, 0f), new Vector3(barrel, 0.07f, 0.07f))
+            .Use(m.DarkWood).AddBox(new Vector3(-0.04f, -0.1f, 0f), new Vector3(0.1f, 0.25f, 0.07f));
+        if (!weapon.OneHanded) b.AddBox(new Vector3(-0.35f, -0.02f, 0f), new Vector3(0.6f, 0.16f, 0.09f));
+        var model = b.BuildRenderer(parent, weapon.Id).SceneObject;
+        model.SetActive(false);
+        return model;
+    }
+}
