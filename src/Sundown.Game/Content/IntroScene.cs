@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Intro;
 
 namespace Sundown.Game.Content;
@@ -12,6 +13,7 @@ public static class IntroScene
         Scenery.Sky(scene);
         Scenery.Town(scene);
         Scenery.MainCamera(scene, "Intro Camera", new Vector3(0f, 14f, -75f), new Vector3(0f, 3f, 0f));
+        AdServices.Build(scene);
         scene.CreateObject("Intro").AddBehaviour<IntroStandIn>();
     }
 }
