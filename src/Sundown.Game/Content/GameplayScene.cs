@@ -56,7 +56,8 @@ public static class GameplayScene
         Sounds(scene, manager);
         ShootingTargets.Build(scene, TargetFence, TargetDoor);
         var canvas = Canvas(scene, manager);
-        PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
     }
 
