@@ -40,7 +40,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene);
+        var town = Scenery.Town(scene);
         LevelParts[] levels = [Level0.Build(scene), Level1.Build(scene), Level2.Build(scene), Level3.Build(scene), Level4.Build(scene)];
 
         var manager = scene.CreateObject("Game Manager").AddBehaviour<GameManager>();
@@ -59,6 +59,7 @@ public static class GameplayScene
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
         EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
+        PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
     }
 
     private static void Sounds(Scene scene, GameManager manager)

@@ -58,18 +58,18 @@ public static class MenuScene
         var background = UiKit.Panel(canvas, "Main Menu Background", UiBox.FullScreen, new Color(0.2f, 0.1f, 0.05f, 0.25f), active: false);
         var ui = UiKit.Panel(canvas, "Main Menu", UiBox.Centered(0, 0, 760, 900), DarkWood, active: false);
         UiKit.Panel(ui, "Board", UiBox.Centered(0, 0, 720, 860), Wood);
-        UiKit.Label(ui, "Title", "SUNDOWN", UiBox.Centered(0, 320, 700, 160), TitleSize, Brass);
+        UiKit.Label(ui, "Title", "SUNDOWN", UiBox.Centered(0, 330, 700, 160), TitleSize, Brass);
         UiKit.Label(ui, "Subtitle", "a tale of the frontier", UiBox.Centered(0, 220, 700, 60), BodySize, Paper);
 
-        UiKit.Button(ui, "Play Button", "PLAY", UiBox.Centered(0, 80, 480, 120),
+        UiKit.Button(ui, "Play Button", "PLAY", UiBox.Centered(0, 110, 480, 110),
             SceneCall.To(manager, nameof(MenuManager.SetMenu), MenuManager.LevelSelectionName));
-        var sound = UiKit.Button(ui, "Sound Button", "", UiBox.Centered(-130, -70, 220, 110),
+        var sound = UiKit.Button(ui, "Sound Button", "", UiBox.Centered(-130, -140, 220, 100),
             SceneCall.To(levelList, nameof(LevelLockingController.CheckSoundButton)));
         var soundOn = UiKit.Label(sound.SceneObject, "Sound On", "SOUND ON", UiBox.FullScreen, BodySize, Paper).SceneObject;
         var soundOff = UiKit.Label(sound.SceneObject, "Sound Off", "SOUND OFF", UiBox.FullScreen, BodySize, Blood).SceneObject;
-        UiKit.Button(ui, "Link Button", "WANTED", UiBox.Centered(130, -70, 220, 110),
+        UiKit.Button(ui, "Link Button", "WANTED", UiBox.Centered(130, -140, 220, 100),
             SceneCall.To(levelList, nameof(LevelLockingController.OpenLink), LinkUrl));
-        UiKit.Button(ui, "Quit Button", "QUIT", UiBox.Centered(0, -220, 480, 120),
+        UiKit.Button(ui, "Quit Button", "QUIT", UiBox.Centered(0, -280, 480, 110),
             SceneCall.To(levelList, nameof(LevelLockingController.GameQuit)));
         return (background, ui, soundOn, soundOff);
     }
