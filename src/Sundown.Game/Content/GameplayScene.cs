@@ -8,6 +8,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Items;
 using Sundown.Game.Content.Sounds;
@@ -60,6 +61,7 @@ public static class GameplayScene
         EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
+        MissionProps.Build(scene, town, manager, manager.levels);
     }
 
     private static void Sounds(Scene scene, GameManager manager)

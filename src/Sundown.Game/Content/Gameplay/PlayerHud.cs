@@ -75,7 +75,7 @@ public sealed class PlayerHud
             gm.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);
         }
 
-        var barFrame = UiKit.Panel(controls, "Health", new UiBox(UiAnchor.TopLeft, 300, -70, 460, 56), Shade);
+        var barFrame = UiKit.Panel(controls, "Health", new UiBox(UiAnchor.TopLeft, 630, -60, 460, 56), Shade);
         var bar = UiKit.Panel(barFrame, "Health Bar", UiBox.FullScreen, Blood).GetBehaviour<Image>()!;
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.RaycastTarget = false;
