@@ -58,6 +58,7 @@ public static class GameplayScene
         ShootingTargets.Build(scene, TargetFence, TargetDoor);
         var canvas = Canvas(scene, manager);
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
         MissionProps.Build(scene, town, manager, manager.levels);
