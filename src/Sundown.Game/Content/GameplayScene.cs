@@ -8,6 +8,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Missions;
 using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Items;
@@ -58,10 +59,11 @@ public static class GameplayScene
         ShootingTargets.Build(scene, TargetFence, TargetDoor);
         var canvas = Canvas(scene, manager);
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
-        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
-        MissionProps.Build(scene, town, manager, manager.levels);
+        var props = MissionProps.Build(scene, town, manager, manager.levels);
+        MissionBuilder.Build(scene, town, manager, levels, player, props);
+        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
     }
 
     private static void Sounds(Scene scene, GameManager manager)

@@ -36,7 +36,7 @@ public class SceneInvariantTests
             Assert.Equal(0f, bar.GetBehaviour<CanvasGroup>()!.Alpha);
             Assert.NotNull(bar.GetBehaviour<LevelCompleteBarController>()!.panel);
         });
-        Assert.Same(manager, game.Engine.FindAllByType<ReviveTimer>(includeInactive: true).Single().gameManager);
+        Assert.Same(manager, manager.revivePanel!.GetBehaviourInChildren<ReviveTimer>(includeInactive: true)!.gameManager);
     }
 
     [Fact]
