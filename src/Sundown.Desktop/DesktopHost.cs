@@ -27,6 +27,7 @@ public sealed class DesktopHost
         _options = options;
         Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
         GameScenes.Register(Engine);
+        HostServices.Configure(Engine, options.DataDir);
         if (options.EffectsSample)
         {
             Engine.Scenes.Register(EffectsSampleScene.BuildIndex, EffectsSampleScene.Name, EffectsSampleScene.Build);

@@ -41,26 +41,30 @@ public sealed class LinePass : IRenderPass
         var eye = frame.View.Position;
 
         float along = 0f, from = 0f;
-        var (left, right) = Edges(points, 0, line.WidthAt(0f), eye);
+        var (left, right) = Edges(points, 0, line.WidthAt(0f), eye, line.FlatOnGround);
         var color = line.ColorAt(0f) * tint;
         for (int i = 1; i < points.Length; i++)
         {
             along += Vector3.Distance(points[i - 1], points[i]);
             float t = along / length;
-            var (nextLeft, nextRight) = Edges(points, i, line.WidthAt(t), eye);
+            var (nextLeft, nextRight) = Edges(points, i, line.WidthAt(t), eye, line.FlatOnGround);
             var nextColor = line.ColorAt(t) * tint;
             ImmediateQuads.Quad(texture, left, right, nextRight, nextLeft, color, nextColor, from, t);
             (left, right, color, from) = (nextLeft, nextRight, nextColor, t);
         }
     }
 
-    /// <summary>The ribbon's two edge points at point <paramref name="i"/>, across the line's direction there and the view.</summary>
-    private static (Vector3 Left, Vector3 Right) Edges(ReadOnlySpan<Vector3> points, int i, float width, Vector3 eye)
+    /// <summary>How far a flat line floats above the points it follows, so the street does not hide it.</summary>
+    private const float GroundLift = 0.08f;
+
+    /// <summary>The ribbon's two edge points at point <paramref name="i"/>, across the line's direction there and the view (or the up axis, for a flat line).</summary>
+    private static (Vector3 Left, Vector3 Right) Edges(ReadOnlySpan<Vector3> points, int i, float width, Vector3 eye, bool flat)
     {
         var tangent = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
-        var side = Vector3.Cross(tangent, eye - points[i]);
+        var side = Vector3.Cross(tangent, flat ? Vector3.UnitY : eye - points[i]);
         float n = side.Length();
         side = n > 1e-6f ? side * (0.5f * width / n) : Vector3.Zero;
-        return (points[i] - side, points[i] + side);
+        var at = flat ? points[i] + new Vector3(0f, GroundLift, 0f) : points[i];
+        return (at - side, at + side);
     }
 }

@@ -1,4 +1,5 @@
 using Sundown.Engine.Core;
+using Sundown.Engine.Timeline;
 
 namespace Sundown.Engine.Audio;
 
@@ -7,7 +8,7 @@ namespace Sundown.Engine.Audio;
 /// sounds run on through a pause), and the host turns that state into sound. Playing again restarts
 /// the clip; disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, ISoundPlayer
 {
     public AudioClip? Clip { get; set; }
 

@@ -29,6 +29,9 @@ public sealed class LineRenderer : Behaviour
 
     public Material? Material { get; set; }
 
+    /// <summary>Lies flat with its face up (a trail on the ground) instead of turning to face the camera.</summary>
+    public bool FlatOnGround { get; set; }
+
     public ReadOnlySpan<Vector3> Points => _points;
 
     public void SetPosition(int index, Vector3 worldPosition) => _points[index] = worldPosition;

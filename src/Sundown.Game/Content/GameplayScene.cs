@@ -8,6 +8,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Items;
 using Sundown.Game.Content.Sounds;
@@ -57,8 +58,10 @@ public static class GameplayScene
         ShootingTargets.Build(scene, TargetFence, TargetDoor);
         var canvas = Canvas(scene, manager);
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
+        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
+        MissionProps.Build(scene, town, manager, manager.levels);
         RaceBuilder.Build(scene, town, canvas);
         HorseRideBuilder.Build(scene, manager);
     }

@@ -1,17 +1,17 @@
-using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Intro;
 
 namespace Sundown.Game.Content;
 
-/// <summary>Scene 0: the town at sundown, then the menu.</summary>
+/// <summary>Scene 0: the intro cutscene over the town at sundown, then the menu; the ad and analytics services start here.</summary>
 public static class IntroScene
 {
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
-        Scenery.Town(scene);
-        Scenery.MainCamera(scene, "Intro Camera", new Vector3(0f, 14f, -75f), new Vector3(0f, 3f, 0f));
-        scene.CreateObject("Intro").AddBehaviour<IntroStandIn>();
+        var town = Scenery.Town(scene);
+        IntroCutscene.Build(scene, town);
+        AdServices.Build(scene);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Engine.UI;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Menu;
 using Sundown.Game.Frontend;
@@ -35,6 +36,7 @@ public static class MenuScene
         var mainMenu = MainMenu(canvas, levelList, manager);
         var (levelSelection, levelButtons, lockImages) = LevelSelection(canvas, manager);
         var shop = ShopBuilder.Build(scene, canvas, manager, mainMenu.ui);
+        AdButtons.Build(scene, canvas);
 
         levelList.levelButtons = levelButtons;
         levelList.lockImages = lockImages;

@@ -1,5 +1,6 @@
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
+using Sundown.Game.Ads;
 using Sundown.Engine.UI;
 
 namespace Sundown.Game.Frontend;
@@ -41,7 +42,7 @@ public sealed class LevelLockingController : Behaviour
             if (i < lockImages.Length && lockImages[i].Exists()) lockImages[i].SetActive(false);
         }
         CheckSoundInStart();
-        // Ads: the standard banner is asked for here once the ad manager exists.
+        myAdManager.instance?.showBanner();
     }
 
     public void CheckSoundInStart()

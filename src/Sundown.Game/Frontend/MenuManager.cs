@@ -1,4 +1,5 @@
 using Sundown.Engine.Core;
+using Sundown.Game.Ads;
 using Sundown.Game.Gameplay.Level;
 
 namespace Sundown.Game.Frontend;
@@ -86,14 +87,14 @@ public sealed class MenuManager : Behaviour
     public IEnumerator<Wait> SetupLoadingScreen(float time)
     {
         if (loadingScreen.Exists()) loadingScreen.SetActive(true);
-        // Ads: the 300x250 banner is shown here once the ad manager exists.
+        myAdManager.instance?.showBigBanner();
         yield return Wait.Seconds(time);
         if (changeSceneBool)
         {
             Engine.LoadScene(GameScenes.Gameplay);
             yield return Wait.NextFrame;
         }
-        // Ads: the 300x250 banner is hidden here once the ad manager exists.
+        myAdManager.instance?.hideBigBanner();
         if (loadingScreen.Exists()) loadingScreen.SetActive(false);
     }
 

@@ -20,7 +20,7 @@ public class LevelLoopTests
     {
         var game = TestGame.Start();
         game.Engine.LoadSceneNow(GameScenes.Intro);
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 10f);
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 20f);
         game.Frame();
         Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
         Assert.False(game.IsShown("Menu Canvas/Safe Area/Level Selection"));

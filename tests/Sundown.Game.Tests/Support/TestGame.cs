@@ -3,6 +3,7 @@ using Sundown.Engine.Core;
 using Sundown.Engine.Input;
 using Sundown.Engine.Storage;
 using Sundown.Engine.UI;
+using Sundown.Game.Ads;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
 
@@ -43,6 +44,10 @@ internal sealed class TestGame
         MenuManager.instance = null;
         MenuManager.levelSelectionIndex = 0;
         LevelLockingController.soundOnBool = true;
+        myAdManager.instance = null;
+        GA_Manager.instance = null;
+        Instance.instance = null;
+        AdsOnOff.adsOnOffBool = false;
     }
 
     public void Frame() => Engine.Step(FrameTime);

@@ -25,7 +25,7 @@ public static class GuideBuilder
     public static readonly Color BeaconColor = Color.FromHex("#F2B33D");
     private static readonly Material OutlineMaterial = MinimapBuilder.Unlit("Beacon Outline", Color.Black);
 
-    public static readonly Color LineColor = new(0.95f, 0.75f, 0.25f, 0.8f);
+    public static readonly Color LineColor = new(0.95f, 0.75f, 0.25f, 0.45f);
 
     /// <summary>The town markers each level's beacons stand at, in travel order; the first lies ahead of the level's spawn point.</summary>
     public static readonly string[][] Routes =
@@ -101,6 +101,7 @@ public static class GuideBuilder
             l.Material = MinimapBuilder.Unlit("Navigation Line", LineColor);
             l.StartColor = LineColor;
             l.EndColor = LineColor;
+            l.FlatOnGround = true;
         });
         return obj.AddBehaviour<PathFinder>(p => p.fireRate = LineResetsPerSecond);
     }

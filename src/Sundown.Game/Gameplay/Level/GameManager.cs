@@ -4,6 +4,7 @@ using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 using Sundown.Engine.UI;
+using Sundown.Game.Ads;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Presentation;
 
@@ -131,7 +132,7 @@ public sealed partial class GameManager : Behaviour
         SetupWeaponAndAmmo();
         SetupPlayerPosition();
         SetupInitialCloth();
-        // Ads: the 300x250 banner shown by the menu's loading screen is hidden here once the ad manager exists.
+        myAdManager.instance?.hideBigBanner();
     }
 
     protected override void OnDestroyed(bool sceneUnloading)
@@ -240,7 +241,8 @@ public sealed partial class GameManager : Behaviour
     public IEnumerator<Wait> AdsTrue(float time)
     {
         yield return Wait.Seconds(time);
-        // Ads: the 300x250 banner and then an interstitial are asked for here once the ad manager exists.
+        myAdManager.instance?.showBigBanner();
+        myAdManager.instance?.showBothInterstitial();
     }
 
     // ---------------------------------------------------------------- pause, panels and leaving
@@ -249,14 +251,15 @@ public sealed partial class GameManager : Behaviour
     {
         if (pausePanel.Exists()) pausePanel.SetActive(true);
         Engine.Time.TimeScale = 0f;
-        // Ads: an interstitial and then the 300x250 banner are asked for here once the ad manager exists.
+        myAdManager.instance?.showBothInterstitial();
+        myAdManager.instance?.showBigBanner();
     }
 
     public void GameResume()
     {
         if (pausePanel.Exists()) pausePanel.SetActive(false);
         Engine.Time.TimeScale = 1f;
-        // Ads: the 300x250 banner is hidden here once the ad manager exists.
+        myAdManager.instance?.hideBigBanner();
     }
 
     public void TruePanel(SceneObject panel)

@@ -13,7 +13,7 @@ namespace Sundown.Game.Gameplay.Presentation;
 public sealed class PathFinder : Behaviour
 {
     public const string IconTag = "icon";
-    public const float LineWidth = 0.6f;
+    public const float LineWidth = 3.0f;
 
     [NotCopied] public LineRenderer? line;
     [NotCopied] public NavAgent? agent;

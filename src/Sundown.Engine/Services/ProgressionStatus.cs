@@ -1,0 +1,8 @@
+namespace Sundown.Engine.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
