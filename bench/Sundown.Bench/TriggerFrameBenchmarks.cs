@@ -34,7 +34,7 @@ public class TriggerFrameBenchmarks
             if (i == 0) _first = counter;
         }
         for (int i = 0; i < 40; i++)
-            _riders.Add(_engine.CreateObject("rider " + i, new Vector3(i * 3f, 0.05f, -6f + (i % 4)))
+            _riders.Add(_engine.CreateObject("rider " + i, new Vector3(i * 3f, 0.05f, -2f - (i % 4) * 0.3f))
                 .AddBehaviour<CharacterController>(c => { c.Height = 1.8f; c.Radius = 0.4f; c.Center = new Vector3(0f, 0.9f, 0f); }));
         for (int i = 0; i < 240; i++) Frame();
         if (_first.Enters == 0) throw new InvalidOperationException("the riders never reach the zones");
