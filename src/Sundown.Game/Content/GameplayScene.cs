@@ -62,7 +62,9 @@ public static class GameplayScene
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
         var props = MissionProps.Build(scene, town, manager, manager.levels);
-        MissionBuilder.Build(scene, town, manager, levels, player, props);
+        var race = RaceBuilder.Build(scene, town, canvas);
+        HorseRideBuilder.Build(scene, manager);
+        MissionBuilder.Build(scene, town, manager, levels, player, props, race);
         EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
     }
 
@@ -117,7 +119,9 @@ public static class GameplayScene
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
         manager.revivePanel = RevivePanel(canvas, manager);
 
-        var fade = UiKit.Panel(canvas, "Fade Panel", UiBox.FullScreen, Color.Black);
+        // On a canvas of its own above the game's, so that hiding the game canvas (the horse-ride cut) keeps the dip.
+        var fadeCanvas = UiKit.Canvas(scene, "Fade Canvas", sortOrder: 1);
+        var fade = UiKit.Panel(fadeCanvas, "Fade Panel", UiBox.FullScreen, Color.Black);
         UiKit.Fader(fade, 0f, takesTouches: false);
         manager.fadeController = fade.AddBehaviour<FadeController>(f =>
         {

@@ -44,32 +44,73 @@ public class EnemyWaveTests
         Assert.Equal([true, false, false], waves.groups.Select(g => g.ActiveSelf));
     }
 
+    /// <summary>Removes every enemy of the current wave, one frame each, the last in a frame of its own.</summary>
+    private static void ClearWave(MissionRun run, GroupController waves, LogCapture log)
+    {
+        int w = waves.groupIndex;
+        var enemies = EnemiesOf(waves.groups[w]);
+        foreach (var enemy in enemies.SkipLast(1)) run.Engine.Destroy(enemy.SceneObject);
+        run.Game.Frame();
+        Assert.Equal(w, waves.groupIndex);
+        Assert.Equal(enemies.Length - 1, log.Count(GroupController.WaveLeftLog));
+
+        run.Engine.Destroy(enemies[^1].SceneObject);
+        run.Game.Frame();
+        Assert.Equal(w + 1, waves.groupIndex);
+    }
+
     [Fact]
-    public void Clearing_each_wave_brings_on_the_next_and_the_last_completes_the_level_once()
+    public void Clearing_each_wave_brings_on_the_next_and_the_last_sends_the_player_out_of_town_to_the_level_end()
     {
         var (run, waves) = Fight();
-        for (int w = 0; w < waves.groups.Length; w++)
+        var m = run.Missions;
+        for (int w = 0; w < waves.groups.Length - 1; w++)
         {
             using var log = Log.Capture();
-            var enemies = EnemiesOf(waves.groups[w]);
-            foreach (var enemy in enemies.SkipLast(1)) run.Engine.Destroy(enemy.SceneObject);
-            run.Game.Frame();
-            Assert.Equal(w, waves.groupIndex);
-            Assert.Equal(enemies.Length - 1, log.Count(GroupController.WaveLeftLog));
-
-            run.Engine.Destroy(enemies[^1].SceneObject);
-            run.Game.Frame();
-            Assert.Equal(w + 1, waves.groupIndex);
-            if (w + 1 < waves.groups.Length) Assert.True(waves.groups[w + 1].ActiveSelf);
-            else Assert.Equal(1, log.Count(GroupController.FightOverLog));
+            ClearWave(run, waves, log);
+            Assert.True(waves.groups[w + 1].ActiveSelf);
         }
-        Assert.True(run.Gm.levelCompleteBar!.ActiveSelf);
+        using (var log = Log.Capture())
+        {
+            ClearWave(run, waves, log);
+            Assert.Equal(1, log.Count(GroupController.FightOverLog));
+            Assert.False(log.Contains("Level Complete"));
+        }
+        Assert.Equal(MissionController.LeaveNotice, m.warningText!.Value);
+        Assert.True(m.leaveDestination!.ActiveSelf);
+        Assert.True(run.Player.GetBehaviourInChildren<LineRenderer>()!.Enabled);
+        var horse = run.Engine.FindWithTag(PathFinder.IconTag)!;
+        Assert.True(horse.Transform.IsChildOf(m.leaveDestination.Transform));
+        run.Game.Frame();
+        Assert.Same(horse.Transform, run.Player.GetBehaviourInChildren<PathFinder>()!.destination);
+
+        // A late report neither gives the order again nor ends the level.
+        m.warningText.Value = "";
+        waves.CheckGroupIsNull();
+        Assert.Equal("", m.warningText.Value);
+
+        run.StandAt(horse.Transform.Position);
+        run.Game.RunUntil(() => run.Gm.levelCompleteBar!.ActiveSelf, 10f);
         Assert.Equal(Level2.Index + 1, run.Engine.Store.GetInt(ProgressKeys.Level));
+    }
+
+    [Fact]
+    public void With_the_complete_flag_set_the_last_wave_completes_the_level_at_once()
+    {
+        var (run, waves) = Fight();
+        waves.levelCompleteBool = true;
+        foreach (var wave in waves.groups)
+        {
+            foreach (var enemy in EnemiesOf(wave)) run.Engine.Destroy(enemy.SceneObject);
+            run.Game.Frame();
+        }
+        Assert.Equal(waves.groups.Length, waves.groupIndex);
+        Assert.True(run.Gm.levelCompleteBar!.ActiveSelf);
+        Assert.False(run.Missions.leaveDestination!.ActiveSelf);
 
         using var late = Log.Capture();
         waves.CheckGroupIsNull();
         Assert.False(late.Contains("Level Complete"));
-        Assert.False(late.Contains(GroupController.FightOverLog));
     }
 
     [Fact]
@@ -103,31 +144,6 @@ public class EnemyWaveTests
         Assert.False(enemies[0].SceneObject.IsAlive);
         Assert.Equal(1, waves.groupIndex);
         Assert.True(waves.groups[1].ActiveSelf);
-    }
-
-    [Fact]
-    public void Without_the_complete_flag_the_last_wave_sends_the_player_out_of_the_town()
-    {
-        var (run, waves) = Fight();
-        var m = run.Missions;
-        waves.levelCompleteBool = false;
-        var leave = run.Engine.CreateObject("Leave Destination");
-        leave.Tag = PathFinder.IconTag;
-        leave.SetActive(false);
-        m.leaveDestination = leave;
-
-        foreach (var wave in waves.groups)
-        {
-            wave.SetActive(true);
-            foreach (var enemy in EnemiesOf(wave)) run.Engine.Destroy(enemy.SceneObject);
-            run.Game.Frame();
-        }
-        Assert.Equal(waves.groups.Length, waves.groupIndex);
-        Assert.False(run.Gm.levelCompleteBar!.ActiveSelf);
-        Assert.Equal(MissionController.LeaveNotice, m.warningText!.Value);
-        Assert.True(leave.ActiveSelf);
-        Assert.True(run.Player.GetBehaviourInChildren<LineRenderer>()!.Enabled);
-        Assert.Same(leave.Transform, run.Player.GetBehaviourInChildren<PathFinder>()!.destination);
     }
 
     [Fact]

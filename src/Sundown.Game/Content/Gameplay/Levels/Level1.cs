@@ -18,6 +18,10 @@ public static class Level1
     public static void Fill(MissionSite site)
     {
         MissionMarkers.Route(site, MissionIndex);
-        site.Missions.trainModel = site.Props.RaceTrain;
+        var m = site.Missions;
+        m.trainModel = site.Props.RaceTrain;
+        m.horses = site.Race.Horses;
+        m.horseUI = site.Race.HorseUI;
+        m.horseCam = site.Race.HorseCam;
     }
 }

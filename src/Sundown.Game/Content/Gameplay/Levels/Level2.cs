@@ -7,7 +7,8 @@ namespace Sundown.Game.Content.Gameplay.Levels;
 
 /// <summary>
 /// Level index 2. At the north end of the street, facing back into town: past the sheriff's to
-/// the saloon, where three waves of outlaws come down the street one after another.
+/// the saloon, where three waves of outlaws come down the street one after another; then out of
+/// town on the horse waiting at the south end.
 /// </summary>
 public static class Level2
 {
@@ -31,6 +32,6 @@ public static class Level2
     {
         MissionMarkers.Route(site, MissionIndex);
         var saloon = site.Town.Marker(TownMarkers.SaloonDoor)!.Position;
-        site.Missions.enemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, saloon, levelComplete: true).SceneObject;
+        site.Missions.enemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, saloon, levelComplete: false).SceneObject;
     }
 }

@@ -15,7 +15,7 @@ namespace Sundown.Game.Content.Gameplay.Levels;
 /// <summary>
 /// Level index 3. By the railway on the west side, past the saloon to the bank: a cut-scene walks
 /// the hero in, then the player blows the doors, takes the cash behind the counter and meets the
-/// gang waiting in the street on the way out.
+/// gang waiting in the street on the way out, then rides out of town.
 /// </summary>
 public static class Level3
 {
@@ -75,7 +75,7 @@ public static class Level3
         exit.SetActive(false);
         m.outDoorCollider = exit;
 
-        m.level3EnemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, door, levelComplete: true).SceneObject;
+        m.level3EnemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, door, levelComplete: false).SceneObject;
     }
 
     /// <summary>The inactive cut-scene: the hero's stand-in and a camera across the street, and at the end the hand-back to play.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sundown.Engine.Core;
 using Sundown.Engine.UI;
 using Sundown.Game.Content.Gameplay.Levels;
@@ -5,6 +6,7 @@ using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Presentation;
 using static Sundown.Game.Content.Interface.WesternLook;
 
 namespace Sundown.Game.Content.Gameplay.Missions;
@@ -19,9 +21,13 @@ public static class MissionBuilder
     public const string WarningTextName = "Warning Text";
     public const string WarningPanelName = "Warning Panel";
     public const string TimesUpName = "Times Up Text";
+    public const string LeaveName = "Leave Destination";
+    public const float LeaveHorseHeading = 90f;
+    /// <summary>Where the ride out of town ends, from the leave destination.</summary>
+    public static readonly Vector3 RideOut = new(0f, 0f, -40f);
 
     /// <summary>Builds the driver and fills the level roots; the player, the props and the in-level controls must stand already.</summary>
-    public static MissionController Build(Scene scene, TownInfo town, GameManager manager, LevelParts[] levels, PlayerParts player, MissionPropParts props)
+    public static MissionController Build(Scene scene, TownInfo town, GameManager manager, LevelParts[] levels, PlayerParts player, MissionPropParts props, RaceParts race)
     {
         var controls = manager.gameplayUI!.SceneObject;
         var missions = scene.CreateObject(DriverName).AddBehaviour<MissionController>(m =>
@@ -33,13 +39,29 @@ public static class MissionBuilder
             m.gameUI = controls;
         });
         Notices(controls, missions);
+        missions.leaveDestination = LeaveDestination(scene, town);
         player.Player.AddBehaviour<UpdateDestination>();
         player.Player.AddBehaviour<CheckTriggers>();
 
         Action<MissionSite>[] fills = [Level0.Fill, Level1.Fill, Level2.Fill, Level3.Fill, Level4.Fill];
         for (int i = 0; i < levels.Length && i < fills.Length; i++)
-            fills[i](new MissionSite(scene, town, i, levels[i], manager, missions, player, props, controls));
+            fills[i](new MissionSite(scene, town, i, levels[i], manager, missions, player, props, race, controls));
         return missions;
+    }
+
+    /// <summary>
+    /// The way out after a fight that sends the player off: a saddled horse at the south end of
+    /// the street, marked for the guide line, whose mount trigger rides out of town and completes the level.
+    /// </summary>
+    private static SceneObject LeaveDestination(Scene scene, TownInfo town)
+    {
+        var holder = scene.CreateObject(LeaveName);
+        var end = town.Marker(TownMarkers.StreetStart)!.Position;
+        var rideTo = holder.CreateChild("Ride Destination", end + RideOut).Transform;
+        var mount = HorseRideBuilder.MountTrigger(holder, "Leave Horse", end, LeaveHorseHeading, rideTo, isLevelComplete: true).SceneObject;
+        mount.Tag = PathFinder.IconTag;
+        holder.SetActive(false);
+        return holder;
     }
 
     /// <summary>The notice line at the top of the screen, empty until a mission writes to it, and the bank's notice panel.</summary>

@@ -16,6 +16,7 @@ public sealed record MissionSite(
     MissionController Missions,
     PlayerParts Player,
     MissionPropParts Props,
+    RaceParts Race,
     SceneObject Controls)
 {
     public SceneObject Root => Level.Root;
