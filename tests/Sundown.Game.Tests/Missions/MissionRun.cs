@@ -4,6 +4,7 @@ using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 using Sundown.Engine.Storage;
+using Sundown.Game.Content.Gameplay.Levels;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Tests.Support;
 
@@ -37,6 +38,8 @@ internal sealed class MissionRun
         game.Run(0.2f);
         return new MissionRun(game);
     }
+
+    public LevelParts Level() => new(Gm.levels[Gm.positionIndex], Gm.playerPos[Gm.positionIndex]);
 
     /// <summary>The level's mission destination, found under the level's root.</summary>
     public DestinationController Destination()

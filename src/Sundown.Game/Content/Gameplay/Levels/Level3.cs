@@ -39,7 +39,7 @@ public static class Level3
     public static readonly Vector3 PlayerDestination = new(10.5f, BuildingBuilder.FloorHeight, -4.5f);
     public const float PlayerDestinationHeading = 90f;
     /// <summary>The cash, behind the teller counter.</summary>
-    public static readonly Vector3 CashPosition = new(14f, BuildingBuilder.FloorHeight, -9f);
+    public static readonly Vector3 CashPosition = new(14.2f, BuildingBuilder.FloorHeight, -6.5f);
     public static readonly Vector3 CashVolume = new(1.6f, 2f, 1.6f);
     public static readonly Vector3 ExitVolume = new(3f, 3f, 3f);
 
