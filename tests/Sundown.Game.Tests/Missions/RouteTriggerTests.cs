@@ -96,3 +96,35 @@ public class RouteTriggerTests
         Assert.True(saloonIn.ActiveSelf);
     }
 }
+
+public class RouteReachTests
+{
+    /// <summary>How close a walk must end to a volume's middle for the volume to take the player's feet.</summary>
+    private const float Reach = 1.5f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_level_can_be_walked_from_its_spawn_through_its_waypoints_to_its_mission(int level)
+    {
+        var run = MissionRun.Play(level);
+        var root = run.Level().Root;
+        var stops = root.Transform.Children.Select(c => c.SceneObject)
+            .Where(o => o.CompareTag(UpdateDestination.TownTag) || o.CompareTag(DestinationController.MissionDestinationTag))
+            .Select(o => o.Transform.Position).ToList();
+        Assert.True(stops.Count >= 2);
+
+        var from = run.Level().Spawn.Position;
+        var path = new List<Vector3>();
+        foreach (var stop in stops)
+        {
+            Assert.True(run.Engine.Navigation.CalculatePath(from, stop, path), $"no way from {from} to {stop}");
+            var end = path[^1];
+            Assert.True(Vector2.Distance(new(end.X, end.Z), new(stop.X, stop.Z)) < Reach, $"the way to {stop} ends at {end}");
+            from = stop;
+        }
+    }
+}
