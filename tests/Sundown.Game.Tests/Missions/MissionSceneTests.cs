@@ -48,3 +48,29 @@ public class MissionSceneTests
         Assert.Equal(m.shootPos.LocalPosition.Z, at.Z, 3);
     }
 }
+
+public class MissingPartsTests
+{
+    [Fact]
+    public void A_driver_without_scene_parts_skips_every_step_it_cannot_take_and_reports_nothing()
+    {
+        var game = TestGame.Start();
+        var driver = game.Engine.CreateObject("Bare Missions").AddBehaviour<MissionController>();
+        game.Frame();
+
+        using var log = Log.Capture();
+        driver.StartRoutine(driver.SetupAimMode(0.1f));
+        driver.StartRoutine(driver.CheckBottlesAfterTime(0.1f));
+        driver.BottleTimesUp();
+        driver.SetupHorseMission();
+        driver.SetupEnemyMission();
+        driver.SetupBankMission();
+        driver.SetupBankMissionGameplay();
+        driver.SetupBankCash();
+        driver.SetupOutDoorCollider();
+        driver.SetupCowBoyFight();
+        driver.SetupLeaveDestination();
+        game.Run(MissionController.TrainSoundDelay + 2f);
+        Assert.Empty(log.Lines);
+    }
+}
