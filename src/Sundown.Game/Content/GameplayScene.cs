@@ -103,6 +103,9 @@ public static class GameplayScene
         manager.currentAmmoText = UiKit.Label(ammo, "Current Ammo", "0", UiBox.Centered(-60, 0, 120, 90), HeadingSize, Paper);
         manager.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);
 
+        // Below the pause, result and game-over panels: a revive offer that runs out stays open beneath them.
+        manager.revivePanel = RevivePanel(canvas, manager);
+
         manager.pausePanel = Dialog(canvas, "Pause Panel", "PAUSED",
             ("Resume Button", "RESUME", SceneCall.To(manager, nameof(GameManager.GameResume))),
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
@@ -117,7 +120,6 @@ public static class GameplayScene
 
         manager.gameOverPanel = Dialog(canvas, "Game Over Panel", "GAME OVER",
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
-        manager.revivePanel = RevivePanel(canvas, manager);
 
         // On a canvas of its own above the game's, so that hiding the game canvas (the horse-ride cut) keeps the dip.
         var fadeCanvas = UiKit.Canvas(scene, "Fade Canvas", sortOrder: 1);

@@ -3,6 +3,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Player;
 using Sundown.Game.Gameplay.Presentation;
 using Sundown.Game.Tests.Support;
 
@@ -37,6 +38,10 @@ public class SceneInvariantTests
             Assert.NotNull(bar.GetBehaviour<LevelCompleteBarController>()!.panel);
         });
         Assert.Same(manager, manager.revivePanel!.GetBehaviourInChildren<ReviveTimer>(includeInactive: true)!.gameManager);
+        Assert.Single(game.Engine.FindAllByType<ShootController>(includeInactive: true));
+        Assert.Single(game.Engine.FindAllByType<ThirdPersonController>(includeInactive: true));
+        Assert.NotEmpty(manager.bodyMesh);
+        Assert.All(manager.clothInfo, outfit => Assert.Equal(manager.bodyMesh.Length, outfit.bodyMat.Length));
     }
 
     [Fact]

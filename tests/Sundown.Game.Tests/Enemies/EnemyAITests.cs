@@ -165,4 +165,22 @@ public class EnemyAITests
         Assert.Equal(at, enemy.Transform.Position);
         Assert.Equal(-1f, enemy.anim.GetFloat("Run"));
     }
+
+    [Fact]
+    public void A_fallen_enemy_stays_down_when_the_players_death_idles_the_others_and_the_revive_wakes_them()
+    {
+        var (s, enemy) = OneOutlaw(new Vector3(3f, 0f, 10f), playerAttack: false);
+        s.RunSeconds(0.5f);
+        enemy.GetBehaviour<Sundown.Game.Gameplay.Player.HealthManager>()!.TakeDamage(1000);
+        s.RunSeconds(0.5f);
+
+        s.Parts.Health.TakeDamage(1000);
+        s.RunSeconds(0.5f);
+        Assert.True(enemy.anim!.GetBool("EnemyIdle"));
+        Assert.True(enemy.anim.GetCurrentStateInfo(0).IsName("Dead"));
+
+        s.Gm.RevivePlayer();
+        s.RunSeconds(0.5f);
+        Assert.True(enemy.anim.GetCurrentStateInfo(0).IsName("Dead"));
+    }
 }
