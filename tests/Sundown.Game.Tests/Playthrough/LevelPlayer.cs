@@ -48,6 +48,9 @@ internal sealed class LevelPlayer
     public MissionController Missions => Engine.FindByType<MissionController>()!;
     public float Elapsed { get; private set; }
 
+    /// <summary>What the player is doing now, for the message of a level that runs out of time.</summary>
+    public string Phase { get; set; } = "on the way";
+
     /// <summary>From the menu, with every level open, through the level list into <paramref name="level"/>.</summary>
     public static LevelPlayer EnterFromMenu(int level, float budgetSeconds)
     {
@@ -64,7 +67,7 @@ internal sealed class LevelPlayer
 
     public void Frame()
     {
-        if (Elapsed > _budget) throw new Xunit.Sdk.XunitException($"the level was not over within {_budget} s of play");
+        if (Elapsed > _budget) throw new Xunit.Sdk.XunitException($"the level was not over within {_budget} s of play; {Phase}, the player at {Feet}; enemies " + string.Join(", ", Engine.FindAllByType<Sundown.Game.Gameplay.Enemies.EnemyAI>().Select(e => $"{e.SceneObject.Name} at {e.Transform.Position} health {e.GetBehaviour<HealthManager>()?.health} seen {InSight(e.SceneObject)}")));
         Game.Frame();
         Elapsed += TestGame.FrameTime;
     }
@@ -123,8 +126,9 @@ internal sealed class LevelPlayer
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         if (!_stickHeld)
         {
-            Engine.UI.HitTest(centre, out var hit, out var handler);
-            if (!ReferenceEquals(handler, stick)) throw new Xunit.Sdk.XunitException($"a touch on the stick lands on \"{hit?.Name ?? "nothing"}\"");
+            // Behind a fade or a panel the stick cannot be touched: wait for it to come free.
+            Engine.UI.HitTest(centre, out _, out var handler);
+            if (!ReferenceEquals(handler, stick)) return;
             Engine.Input.PointerDown(StickFinger, centre.X, centre.Y);
             _stickHeld = true;
             return;
@@ -199,8 +203,56 @@ internal sealed class LevelPlayer
     {
         if (Gm.totalAmmo > 0 || Gm.currentAmmo > 0) return;
         HoldFire(false);
-        Game.Press("Game Canvas/Gameplay UI/Player Controls/Shoot UI/Buy Bullets Button");
+        Press(Game.Find("Game Canvas/Gameplay UI/Player Controls/Shoot UI/Buy Bullets Button"));
+    }
+
+    /// <summary>Fights until <paramref name="over"/> holds: shoots the nearest standing enemy in sight, or walks toward it.</summary>
+    public void Fight(Func<bool> over)
+    {
+        while (!over())
+        {
+            var enemy = Engine.FindAllByType<Sundown.Game.Gameplay.Enemies.EnemyAI>()
+                .Where(e => e.GetBehaviour<HealthManager>() is { health: > 0f })
+                .OrderBy(e => Flat(e.Transform.Position - Feet).Length())
+                .FirstOrDefault();
+            if (enemy == null)
+            {
+                HoldFire(false);
+                Frame();
+                continue;
+            }
+            BuyBulletsWhenOut();
+            if (InSight(enemy.SceneObject))
+            {
+                if (_stickHeld) ReleaseStick();
+                AimAndFire(AimPoint(enemy.SceneObject));
+            }
+            else
+            {
+                HoldFire(false);
+                SteerAlongWay(enemy.Transform.Position);
+                AimAndFire(AimPoint(enemy.SceneObject));
+                HoldFire(false);
+            }
+            Frame();
+        }
+        ReleaseStick();
+        StopShooting();
+    }
+
+    /// <summary>Touches an on-screen button wherever it hangs, through the pointer input.</summary>
+    public void Press(SceneObject button)
+    {
+        while (!ReferenceEquals(Game.TouchedAt(PathOf(button)), button)) Frame();
+        Game.Press(PathOf(button));
         Elapsed += 2 * TestGame.FrameTime;
+    }
+
+    private static string PathOf(SceneObject button)
+    {
+        var names = new List<string>();
+        for (var t = button.Transform; t != null; t = t.Parent) names.Insert(0, t.SceneObject.Name);
+        return string.Join('/', names);
     }
 
     public static Vector3 AimPoint(SceneObject target)
@@ -233,7 +285,7 @@ internal sealed class LevelPlayer
         var rect = area.GetBehaviour<RectTransform>()!.ScreenRect;
         if (!_lookHeld)
         {
-            _lookAt = FreeSpot(area, rect);
+            if (!TryFreeSpot(area, rect, out _lookAt)) return;
             Engine.Input.PointerDown(LookFinger, _lookAt.X, _lookAt.Y);
             _lookHeld = true;
             return;
@@ -242,8 +294,8 @@ internal sealed class LevelPlayer
         if (to.X < rect.X + 1 || to.X > rect.X + rect.Width - 1 || to.Y < rect.Y + 1 || to.Y > rect.Y + rect.Height - 1)
         {
             Engine.Input.PointerUp(LookFinger);
-            _lookAt = FreeSpot(area, rect);
-            Engine.Input.PointerDown(LookFinger, _lookAt.X, _lookAt.Y);
+            _lookHeld = TryFreeSpot(area, rect, out _lookAt);
+            if (_lookHeld) Engine.Input.PointerDown(LookFinger, _lookAt.X, _lookAt.Y);
             return;
         }
         _lookAt = to;
@@ -251,7 +303,7 @@ internal sealed class LevelPlayer
     }
 
     /// <summary>A point of the look area that no control above it covers.</summary>
-    private Vector2 FreeSpot(TouchDragArea area, PixelRect rect)
+    private bool TryFreeSpot(TouchDragArea area, PixelRect rect, out Vector2 spot)
     {
         for (float fy = 0.5f; fy > 0.05f; fy -= 0.1f)
         {
@@ -259,10 +311,12 @@ internal sealed class LevelPlayer
             {
                 var p = new Vector2(rect.X + rect.Width * fx, rect.Y + rect.Height * fy);
                 Engine.UI.HitTest(p, out _, out var handler);
-                if (ReferenceEquals(handler, area)) return p;
+                spot = p;
+                if (ReferenceEquals(handler, area)) return true;
             }
         }
-        throw new Xunit.Sdk.XunitException("no free spot on the look area");
+        spot = default;
+        return false;
     }
 
     private static float StickBaseWidth(OnScreenStick stick) => stick.GetBehaviour<RectTransform>()!.SizeDelta.X;
