@@ -6,6 +6,7 @@ using Sundown.Desktop.Input;
 using Sundown.Desktop.Rendering;
 using Sundown.Engine.Core;
 using Sundown.Game;
+using Sundown.Game.Gameplay.Level;
 
 namespace Sundown.Desktop;
 
@@ -34,6 +35,7 @@ public sealed class DesktopHost
             options.Scene = EffectsSampleScene.BuildIndex;
         }
         if (options.UiSample) UiSampleScene.Register(Engine);
+        if (options.Level is int level) GameManager.levelIndex = level;
         Feeder = new InputFeeder(Engine);
     }
 

@@ -7,7 +7,7 @@ public sealed class HostOptions
 {
     public const string Usage =
         "usage: Sundown [--data-dir DIR] [--scene N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample] [--ui-sample]";
+        "[--level N] [--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample] [--ui-sample]";
 
     public string? DataDir { get; set; }
     public int Scene { get; set; }
@@ -15,6 +15,9 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>Start straight in this level, as if picked from the level list (developer option).</summary>
+    public int? Level { get; set; }
 
     /// <summary>Quit after this many frames (developer option).</summary>
     public int? Frames { get; set; }
@@ -73,6 +76,11 @@ public sealed class HostOptions
                     if (!TryInt(Value(), 0, out int scene)) return Fail(out error, "--scene needs a scene number (0 or more)");
                     o.Scene = scene;
                     break;
+                case "--level":
+                    if (!TryInt(Value(), 0, out int level)) return Fail(out error, "--level needs a level number (0 or more)");
+                    o.Level = level;
+                    o.Scene = GameplaySceneIndex;
+                    break;
                 case "--frames":
                     if (!TryInt(Value(), 1, out int frames)) return Fail(out error, "--frames needs a number of frames (1 or more)");
                     o.Frames = frames;
@@ -88,6 +96,8 @@ public sealed class HostOptions
         return o;
     }
 
+
+    private const int GameplaySceneIndex = Sundown.Game.GameScenes.Gameplay;
 
     private static HostOptions? Fail(out string? error, string message)
     {

@@ -22,8 +22,17 @@ public class HostOptionsTests
             (o.DataDir, o.Scene, o.Width, o.Height, o.Fullscreen, o.Mute, o.Frames, o.ScreenshotPath, o.FixedDt, o.Stats));
     }
 
+    [Fact]
+    public void ALevelStartsInTheGameplayScene()
+    {
+        var o = HostOptions.Parse(["--level", "3"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((3, Sundown.Game.GameScenes.Gameplay), (o.Level, o.Scene));
+    }
+
     [Theory]
     [InlineData("unknown option", "--bogus")]
+    [InlineData("--level", "--level", "x")]
     [InlineData("unknown option", "scene")]
     [InlineData("--scene", "--scene")]
     [InlineData("--scene", "--scene", "-1")]
