@@ -49,8 +49,9 @@ public static class MinimapBuilder
         });
         var texture = new RenderTexture("Minimap", TextureSize, TextureSize) { Camera = camera, ClearColor = WesternLook.DarkWood };
 
-        var frame = UiKit.Panel(canvas, "Minimap", new UiBox(UiAnchor.TopLeft, 190, -190, 340, 340), WesternLook.DarkWood);
-        var image = UiKit.Group(frame, "Minimap View", UiBox.Centered(0, 0, 320, 320)).AddBehaviour<RawImage>(r =>
+        // Far enough from the corner that the frame stays on screen when aim mode tilts it.
+        var frame = UiKit.Panel(canvas, "Minimap", new UiBox(UiAnchor.TopLeft, 220, -220, 320, 320), WesternLook.DarkWood);
+        var image = UiKit.Group(frame, "Minimap View", UiBox.Centered(0, 0, 300, 300)).AddBehaviour<RawImage>(r =>
         {
             r.SourceCamera = camera;
             r.RaycastTarget = false;

@@ -66,7 +66,7 @@ public sealed class PlayerHud
         var buy = RoundButton(shootUI, "Buy Bullets Button", "+" + PlayerBuilder.BuyBulletsAmount, new UiBox(UiAnchor.TopRight, -380, -90, 200, 110), Key.B);
         buy.OnClick.Bind(SceneCall.To(gm, nameof(GameManager.BuyBullets), PlayerBuilder.BuyBulletsAmount));
         UiKit.Label(buy.SceneObject, "Bullets Caption", "BULLETS", UiBox.Centered(0, -80, 220, 50), BodySize * 0.8f, Paper);
-        UiKit.Panel(shootUI, "Crosshair", UiBox.Centered(0, 0, 12, 12), Paper).GetBehaviour<Image>()!.RaycastTarget = false;
+        Crosshair(shootUI);
 
         if (!gm.currentAmmoText.Exists() || !gm.totalAmmoText.Exists())
         {
@@ -75,7 +75,7 @@ public sealed class PlayerHud
             gm.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);
         }
 
-        var barFrame = UiKit.Panel(controls, "Health", new UiBox(UiAnchor.TopLeft, 630, -60, 460, 56), Shade);
+        var barFrame = UiKit.Panel(controls, "Health", new UiBox(UiAnchor.TopLeft, 690, -60, 460, 56), Shade);
         var bar = UiKit.Panel(barFrame, "Health Bar", UiBox.FullScreen, Blood).GetBehaviour<Image>()!;
         bar.FillMethod = ImageFillMethod.Horizontal;
         bar.RaycastTarget = false;
@@ -117,5 +117,24 @@ public sealed class PlayerHud
         var button = UiKit.Button(parent, name, label, box);
         button.Key = key;
         return button;
+    }
+
+    /// <summary>Four light ticks round a dot, each with a dark edge so that it reads on sand and on sky alike.</summary>
+    private static void Crosshair(SceneObject shootUI)
+    {
+        var cross = UiKit.Group(shootUI, "Crosshair", UiBox.Centered(0, 0, 80, 80));
+        const float gap = 14f, length = 20f, width = 5f, edge = 3f;
+        var marks = new (float x, float y, float w, float h)[]
+        {
+            (0, 0, width, width),
+            (0, gap + length / 2, width, length), (0, -gap - length / 2, width, length),
+            (gap + length / 2, 0, length, width), (-gap - length / 2, 0, length, width),
+        };
+        foreach (var (x, y, w, h) in marks)
+        {
+            var outline = UiKit.Panel(cross, "Crosshair Edge", UiBox.Centered(x, y, w + edge * 2, h + edge * 2), Ink);
+            outline.GetBehaviour<Image>()!.RaycastTarget = false;
+            UiKit.Panel(outline, "Crosshair Tick", UiBox.Centered(0, 0, w, h), Paper).GetBehaviour<Image>()!.RaycastTarget = false;
+        }
     }
 }

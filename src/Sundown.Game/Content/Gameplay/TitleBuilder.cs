@@ -71,7 +71,8 @@ public static class TitleBuilder
     {
         var box = UiKit.Group(canvas, DialogueName, UiBox.FullScreen);
         var panel = UiKit.Panel(box, "Dialogue Panel", new UiBox(UiAnchor.Bottom, -20, 135, 880, 210), Paper, active: false);
-        var name = UiKit.Label(panel, "Name", "", new UiBox(UiAnchor.TopLeft, 200, -35, 360, 50), BodySize, Blood);
+        var name = UiKit.Label(panel, "Name", "", new UiBox(UiAnchor.TopLeft, 380, -35, 700, 50), BodySize, Blood);
+        name.Alignment = TextAlignment.UpperLeft;
         var text = UiKit.Label(panel, "Sentence", "", UiBox.Centered(-60, -20, 700, 130), BodySize, Ink);
         text.Alignment = TextAlignment.UpperLeft;
         var manager = box.AddBehaviour<DialogueManager>(m =>

@@ -10,7 +10,8 @@ public static class UiKit
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var obj = scene.CreateObject(name);
-        obj.AddBehaviour<Canvas>(c => c.SortOrder = sortOrder);
+        var canvas = obj.AddBehaviour<Canvas>(c => c.SortOrder = sortOrder);
+        obj.AddBehaviour<CanvasFit>(f => f.canvas = canvas);
         return obj;
     }
 
