@@ -79,14 +79,14 @@ public static class MenuScene
     private static ((SceneObject background, SceneObject ui), SceneObject[], SceneObject[]) LevelSelection(SceneObject canvas, MenuManager menu)
     {
         var background = UiKit.Panel(canvas, "Level Selection Background", UiBox.FullScreen, Shade, active: false);
-        var ui = UiKit.Panel(canvas, "Level Selection", UiBox.Centered(0, 0, 1500, 800), Paper, active: false);
-        UiKit.Label(ui, "Heading", "CHOOSE YOUR TROUBLE", UiBox.Centered(0, 300, 1200, 100), HeadingSize, Ink);
+        var ui = UiKit.Panel(canvas, "Level Selection", UiBox.Centered(0, -60, 1500, 720), Paper, active: false);
+        UiKit.Label(ui, "Heading", "CHOOSE YOUR TROUBLE", UiBox.Centered(0, 260, 1200, 100), HeadingSize, Ink);
 
         var buttons = new SceneObject[LevelCount];
         var locks = new SceneObject[LevelCount];
         for (int i = 0; i < LevelCount; i++)
         {
-            var box = UiBox.Centered(-560 + 280 * i, 20, 240, 300);
+            var box = UiBox.Centered(-560 + 280 * i, 0, 240, 300);
             var button = UiKit.Button(ui, $"Level Button {i + 1}", $"{i + 1}", box,
                 SceneCall.To(menu, nameof(MenuManager.SetLevelIndex), i),
                 SceneCall.To(menu, nameof(MenuManager.SetMenu), LoadingMenuName));
@@ -94,7 +94,7 @@ public static class MenuScene
             buttons[i] = button.SceneObject;
             locks[i] = UiKit.Panel(button.SceneObject, "Lock", UiBox.Centered(0, -80, 90, 90), Ink);
         }
-        UiKit.Button(ui, "Back Button", "BACK", UiBox.Centered(0, -300, 360, 110),
+        UiKit.Button(ui, "Back Button", "BACK", UiBox.Centered(0, -260, 360, 110),
             SceneCall.To(menu, nameof(MenuManager.SetMenu), MenuManager.MainMenuName));
         return ((background, ui), buttons, locks);
     }

@@ -121,7 +121,7 @@ public static class ShopBuilder
 
     private static DetailsParts Details(SceneObject ui, string name, SceneCall buy, SceneCall equip)
     {
-        var panel = UiKit.Panel(ui, name, UiBox.Centered(600, -40, 620, 720), Paper);
+        var panel = UiKit.Panel(ui, name, UiBox.Centered(600, -70, 620, 680), Paper);
         var title = UiKit.Label(panel, "Name", "", UiBox.Centered(0, 270, 580, 100), HeadingSize, Ink);
         var details = UiKit.Label(panel, "Details", "", UiBox.Centered(0, 120, 560, 180), BodySize, Ink);
         var price = UiKit.Label(panel, "Price", "", UiBox.Centered(0, -30, 560, 100), HeadingSize, Blood);

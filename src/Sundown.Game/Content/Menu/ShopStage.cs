@@ -27,7 +27,9 @@ public static class ShopStage
 
         var weaponView = stage.CreateChild("Weapon View");
         var turntable = weaponView.CreateChild("Turntable");
-        turntable.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        // Shown a little larger than life, turning just above the crate's lid.
+        turntable.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
+        turntable.Transform.LocalScale = new Vector3(1.6f);
         turntable.AddBehaviour<Spinner>(s =>
         {
             s.Axis = Vector3.UnitY;
