@@ -15,7 +15,7 @@ namespace Sundown.Engine.Animation;
 /// if (animator.GetCurrentStateInfo(0).IsName("HorseIdle")) ...
 /// </code>
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed partial class Animator : Behaviour
 {
     private AnimatorController? _controller;
     [NotCopied] private float[] _values = [];
@@ -73,62 +73,6 @@ public sealed class Animator : Behaviour
     }
 
     protected internal override void OnDisable() => Engine.Animation.Remove(this);
-
-    // ---------------------------------------------------------------- parameters
-
-    public bool HasParameter(string name) => Bind() && _parameterIndex.ContainsKey(StringToId(name));
-
-    public float GetFloat(string name) => GetFloat(StringToId(name));
-
-    public float GetFloat(int id) => TryIndex(id, out int i) ? _values[i] : 0f;
-
-    public void SetFloat(string name, float value) => SetFloat(StringToId(name), value, name);
-
-    public void SetFloat(int id, float value) => SetFloat(id, value, null);
-
-    private void SetFloat(int id, float value, string? name)
-    {
-        if (Index(id, name, out int i)) _values[i] = value;
-    }
-
-    public int GetInteger(string name) => (int)GetFloat(name);
-
-    public int GetInteger(int id) => (int)GetFloat(id);
-
-    public void SetInteger(string name, int value) => SetFloat(StringToId(name), value, name);
-
-    public void SetInteger(int id, int value) => SetFloat(id, value, null);
-
-    public bool GetBool(string name) => GetFloat(name) != 0f;
-
-    public bool GetBool(int id) => GetFloat(id) != 0f;
-
-    public void SetBool(string name, bool value) => SetFloat(StringToId(name), value ? 1f : 0f, name);
-
-    public void SetBool(int id, bool value) => SetFloat(id, value ? 1f : 0f, null);
-
-    /// <summary>Sets a trigger; it stays set until a transition that tests it fires.</summary>
-    public void SetTrigger(string name) => SetFloat(StringToId(name), 1f, name);
-
-    public void SetTrigger(int id) => SetFloat(id, 1f, null);
-
-    public void ResetTrigger(string name) => SetFloat(StringToId(name), 0f, name);
-
-    public void ResetTrigger(int id) => SetFloat(id, 0f, null);
-
-    private bool TryIndex(int id, out int index)
-    {
-        index = -1;
-        return Bind() && _parameterIndex.TryGetValue(id, out index);
-    }
-
-    private bool Index(int id, string? name, out int index)
-    {
-        if (TryIndex(id, out index)) return true;
-        if (_reportedMissing.Add(id))
-            Log.Error($"Animator on \"{SceneObject.Name}\" has no parameter {(name != null ? $"\"{name}\"" : $"with id {id}")}");
-        return false;
-    }
 
     // ---------------------------------------------------------------- states
 
@@ -368,99 +312,5 @@ public sealed class Animator : Behaviour
             joint.LocalRotation = _restRotations[j] * _poseRotations[j];
             joint.LocalPosition = _restPositions[j] + _poseOffsets[j];
         }
-    }
-
-    // ---------------------------------------------------------------- binding
-
-    /// <summary>The joint index of each of a clip's curves (-1 where the figure lacks the joint).</summary>
-    internal int[] JointIndicesOf(AnimationClip clip)
-    {
-        if (_clipJoints.TryGetValue(clip, out var indices) && indices.Length == clip.Curves.Count) return indices;
-        indices = new int[clip.Curves.Count];
-        for (int i = 0; i < indices.Length; i++) indices[i] = JointIndex(clip.Curves[i].Joint);
-        _clipJoints[clip] = indices;
-        if (_poseRotations.Length != _joints.Count) ResizePoses();
-        return indices;
-    }
-
-    private int JointIndex(string name)
-    {
-        if (_jointIndex.TryGetValue(name, out int index)) return index;
-        var t = SceneObject.Name == name ? Transform : Transform.Find(name);
-        index = -1;
-        if (t != null)
-        {
-            index = _joints.Count;
-            _joints.Add(t);
-            _restRotations.Add(t.LocalRotation);
-            _restPositions.Add(t.LocalPosition);
-        }
-        _jointIndex[name] = index;
-        return index;
-    }
-
-    private void ResizePoses()
-    {
-        int n = _joints.Count;
-        _poseRotations = new Quaternion[n];
-        _poseOffsets = new Vector3[n];
-        if (_controller == null) return;
-        var old = _layers;
-        _layers = new LayerPlayback[old.Length];
-        for (int i = 0; i < old.Length; i++)
-        {
-            var fresh = new LayerPlayback(old[i].Layer, n);
-            CopyPlayback(old[i], fresh);
-            _layers[i] = fresh;
-        }
-    }
-
-    private static void CopyPlayback(LayerPlayback from, LayerPlayback to)
-    {
-        to.Weight = from.Weight;
-        to.Current = from.Current;
-        to.Time = from.Time;
-        to.PreviousTime = from.PreviousTime;
-        to.Next = from.Next;
-        to.NextTime = from.NextTime;
-        to.NextPreviousTime = from.NextPreviousTime;
-        to.BlendElapsed = from.BlendElapsed;
-        to.BlendDuration = from.BlendDuration;
-    }
-
-    private bool Bind()
-    {
-        if (_bound) return _controller != null;
-        _bound = true;
-        _clipJoints.Clear();
-        _reportedMissing.Clear();
-        if (_controller == null)
-        {
-            _layers = [];
-            return false;
-        }
-        _parameterIndex = new Dictionary<int, int>();
-        _values = new float[_controller.Parameters.Count];
-        for (int i = 0; i < _values.Length; i++)
-        {
-            var p = _controller.Parameters[i];
-            _parameterIndex.TryAdd(p.Id, i);
-            _values[i] = p.DefaultValue;
-        }
-        foreach (var clip in _controller.CollectClips())
-        {
-            var indices = new int[clip.Curves.Count];
-            for (int i = 0; i < indices.Length; i++) indices[i] = JointIndex(clip.Curves[i].Joint);
-            _clipJoints[clip] = indices;
-        }
-        _poseRotations = new Quaternion[_joints.Count];
-        _poseOffsets = new Vector3[_joints.Count];
-        _layers = new LayerPlayback[_controller.Layers.Count];
-        for (int i = 0; i < _layers.Length; i++)
-        {
-            _layers[i] = new LayerPlayback(_controller.Layers[i], _joints.Count);
-            _layers[i].Start(_controller.Layers[i].DefaultState, 0f);
-        }
-        return true;
     }
 }

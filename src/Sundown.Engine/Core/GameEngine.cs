@@ -178,6 +178,8 @@ public sealed partial class GameEngine
             _physicsAccumulator -= GameTime.FixedStep;
             steps++;
             Time.DeltaTime = GameTime.FixedStep;
+            Time.FixedTimeExact += GameTime.FixedStep;
+            Time.InPhysicsStep = true;
             int n = _physicsCalls.Count;
             for (int i = 0; i < n; i++)
             {
@@ -189,7 +191,12 @@ public sealed partial class GameEngine
             SimulatePhysics(GameTime.FixedStep);
             RaiseTriggerEvents();
         }
-        if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= GameTime.FixedStep) _physicsAccumulator = 0;
+        Time.InPhysicsStep = false;
+        if (steps == MaxPhysicsStepsPerFrame && _physicsAccumulator >= GameTime.FixedStep)
+        {
+            _physicsAccumulator = 0;
+            Time.FixedTimeExact = Time.TimeExact;
+        }
     }
 
     private void RunFrameCalls()

@@ -10,8 +10,14 @@ public sealed class GameTime
 
     private float _timeScale = 1f;
 
-    /// <summary>Seconds of game time since the engine started.</summary>
-    public float Time => (float)TimeExact;
+    /// <summary>Seconds of game time since the engine started; inside physics-step calls, the time of that step.</summary>
+    public float Time => (float)(InPhysicsStep ? FixedTimeExact : TimeExact);
+
+    /// <summary>Game time of the last physics step (it trails <see cref="Time"/> by less than one step).</summary>
+    public float FixedTime => (float)FixedTimeExact;
+
+    /// <summary>True while the engine runs physics-step calls and the simulation.</summary>
+    public bool InPhysicsStep { get; internal set; }
 
     /// <summary>Seconds of game time of this frame (the fixed step inside physics-step calls).</summary>
     public float DeltaTime { get; internal set; }
@@ -33,5 +39,6 @@ public sealed class GameTime
     }
 
     internal double TimeExact;
+    internal double FixedTimeExact;
     internal double UnscaledTimeExact;
 }

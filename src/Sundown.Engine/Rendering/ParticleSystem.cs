@@ -84,8 +84,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Starts a new cycle of emission; living particles carry on.</summary>
     public void Play()
     {
-        if (_particles.Length != MaxParticles) Array.Resize(ref _particles, Math.Max(0, MaxParticles));
-        _count = Math.Min(_count, _particles.Length);
+        FitCapacity();
         IsEmitting = true;
         _cycleTime = 0f;
         _rateDebt = 0f;
@@ -107,8 +106,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != MaxParticles) Array.Resize(ref _particles, Math.Max(0, MaxParticles));
+        FitCapacity();
         for (int i = 0; i < count && _count < _particles.Length; i++) Spawn();
+    }
+
+    /// <summary>Sizes the particle store to <see cref="MaxParticles"/>; a lowered limit drops the youngest.</summary>
+    private void FitCapacity()
+    {
+        if (_particles.Length == MaxParticles) return;
+        Array.Resize(ref _particles, Math.Max(0, MaxParticles));
+        _count = Math.Min(_count, _particles.Length);
     }
 
     protected internal override void OnFrame()

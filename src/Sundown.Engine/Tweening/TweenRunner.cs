@@ -56,7 +56,17 @@ public sealed class TweenRunner
     {
         long frame = CurrentFrame;
         int n = _tweens.Count;
-        for (int i = 0; i < n; i++) _tweens[i].Advance(scaledDt, unscaledDt, frame);
+        for (int i = 0; i < n; i++)
+        {
+            var tween = _tweens[i];
+            try { tween.Advance(scaledDt, unscaledDt, frame); }
+            catch (Exception e) when (_engine.CatchBehaviourErrors)
+            {
+                // A tween whose value cannot be written is dropped rather than failing every frame.
+                Log.Error($"Tween failed and was stopped: {e}");
+                tween.Kill();
+            }
+        }
         int w = 0;
         for (int r = 0; r < _tweens.Count; r++)
         {

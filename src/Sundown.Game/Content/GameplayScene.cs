@@ -8,6 +8,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Missions;
 using Sundown.Game.Content.Gameplay.Props;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Items;
@@ -60,7 +61,11 @@ public static class GameplayScene
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);
-        MissionProps.Build(scene, town, manager, manager.levels);
+        var props = MissionProps.Build(scene, town, manager, manager.levels);
+        var race = RaceBuilder.Build(scene, town, canvas);
+        HorseRideBuilder.Build(scene, manager);
+        MissionBuilder.Build(scene, town, manager, levels, player, props, race);
+        EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
     }
 
     private static void Sounds(Scene scene, GameManager manager)
@@ -98,6 +103,9 @@ public static class GameplayScene
         manager.currentAmmoText = UiKit.Label(ammo, "Current Ammo", "0", UiBox.Centered(-60, 0, 120, 90), HeadingSize, Paper);
         manager.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);
 
+        // Below the pause, result and game-over panels: a revive offer that runs out stays open beneath them.
+        manager.revivePanel = RevivePanel(canvas, manager);
+
         manager.pausePanel = Dialog(canvas, "Pause Panel", "PAUSED",
             ("Resume Button", "RESUME", SceneCall.To(manager, nameof(GameManager.GameResume))),
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
@@ -112,9 +120,10 @@ public static class GameplayScene
 
         manager.gameOverPanel = Dialog(canvas, "Game Over Panel", "GAME OVER",
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
-        manager.revivePanel = RevivePanel(canvas, manager);
 
-        var fade = UiKit.Panel(canvas, "Fade Panel", UiBox.FullScreen, Color.Black);
+        // On a canvas of its own above the game's, so that hiding the game canvas (the horse-ride cut) keeps the dip.
+        var fadeCanvas = UiKit.Canvas(scene, "Fade Canvas", sortOrder: 1);
+        var fade = UiKit.Panel(fadeCanvas, "Fade Panel", UiBox.FullScreen, Color.Black);
         UiKit.Fader(fade, 0f, takesTouches: false);
         manager.fadeController = fade.AddBehaviour<FadeController>(f =>
         {

@@ -38,7 +38,7 @@ public sealed class LevelLockingController : Behaviour
         int last = Math.Min(levelIndex, Math.Max(levelButtons.Length, lockImages.Length) - 1);
         for (int i = 0; i <= last; i++)
         {
-            if (i < levelButtons.Length && levelButtons[i].GetBehaviour<Button>() is { } button) button.Interactable = true;
+            if (i < levelButtons.Length && levelButtons[i].Exists() && levelButtons[i].GetBehaviour<Button>() is { } button) button.Interactable = true;
             if (i < lockImages.Length && lockImages[i].Exists()) lockImages[i].SetActive(false);
         }
         CheckSoundInStart();
@@ -63,7 +63,13 @@ public sealed class LevelLockingController : Behaviour
     /// <summary>Opens a web link; the platform refuses anything but http and https.</summary>
     public void OpenLink(string link) => Engine.App.OpenUrl(link);
 
-    public void PanelTrue(SceneObject panel) => panel.SetActive(true);
+    public void PanelTrue(SceneObject? panel)
+    {
+        if (panel.Exists()) panel.SetActive(true);
+    }
 
-    public void PanelFalse(SceneObject panel) => panel.SetActive(false);
+    public void PanelFalse(SceneObject? panel)
+    {
+        if (panel.Exists()) panel.SetActive(false);
+    }
 }

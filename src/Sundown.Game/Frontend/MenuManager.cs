@@ -98,9 +98,15 @@ public sealed class MenuManager : Behaviour
         if (loadingScreen.Exists()) loadingScreen.SetActive(false);
     }
 
-    public void PanelTrue(SceneObject panel) => panel.SetActive(true);
+    public void PanelTrue(SceneObject? panel)
+    {
+        if (panel.Exists()) panel.SetActive(true);
+    }
 
-    public void PanelFalse(SceneObject panel) => panel.SetActive(false);
+    public void PanelFalse(SceneObject? panel)
+    {
+        if (panel.Exists()) panel.SetActive(false);
+    }
 
     /// <summary>Replaces the stored bullet reserve that the next level starts with.</summary>
     public void GiveLevelBullets(int bulletAmount) => Engine.Store.SetInt(ProgressKeys.WeaponBullets, bulletAmount);

@@ -42,6 +42,25 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Inside_physics_steps_the_clock_reads_each_steps_own_time()
+    {
+        var engine = TestEngines.Create();
+        var clock = engine.CreateObject("clock").AddBehaviour<StepClock>();
+        engine.Step(0.05f); // two steps, 0.01 s left over
+        Assert.Equal([0.02f, 0.04f], clock.Seen);
+        Assert.Equal(0.05f, engine.Time.Time, 5);
+        engine.Step(0.01f);
+        Assert.Equal(0.06f, clock.Seen[^1], 5);
+    }
+
+    private sealed class StepClock : Behaviour
+    {
+        public readonly List<float> Seen = new();
+
+        protected internal override void OnPhysicsStep() => Seen.Add(MathF.Round(Time.Time, 5));
+    }
+
+    [Fact]
     public void At_time_scale_zero_frames_still_run_with_zero_frame_time_and_everything_timed_waits()
     {
         var engine = TestEngines.Create();

@@ -77,4 +77,19 @@ public class ParticleSystemTests
             Assert.True(MathX.Angle(Vector3.UnitZ, p.Velocity) <= 10.01f);
         }
     }
+
+    [Fact]
+    public void Lowering_the_limit_while_particles_live_keeps_the_effect_running()
+    {
+        var engine = TestEngines.Create();
+        var fx = engine.CreateObject("Smoke").AddBehaviour<ParticleSystem>(p => { p.Rate = 0f; p.StartLifetime = 1f; p.MaxParticles = 50; });
+        fx.Emit(50);
+        fx.MaxParticles = 10;
+        fx.Emit(1);
+        Assert.Equal(10, fx.ParticleCount);
+        engine.RunFor(0.5f, Dt);
+        Assert.Equal(10, fx.ParticleCount);
+        engine.RunFor(0.6f, Dt);
+        Assert.Equal(0, fx.ParticleCount);
+    }
 }

@@ -205,4 +205,24 @@ public class TweenTests
 
         Assert.Equal([6f, 8f, 10f], Frames(e, b, 3));
     }
+
+    [Fact]
+    public void A_tween_whose_setter_throws_is_logged_and_stopped_while_the_frame_goes_on()
+    {
+        var engine = new GameEngine();
+        var box = new Box();
+        using var log = Log.Capture();
+        var broken = engine.Tweens.Float(() => 0f, _ => throw new InvalidOperationException("gone"), 1f, 1f);
+        var healthy = FloatOn(engine, box, 10f, 1f).SetEase(Ease.Linear);
+        var doomed = engine.CreateObject("doomed");
+        engine.Destroy(doomed);
+
+        Frames(engine, box, 2);
+
+        Assert.False(broken.IsPlaying);
+        Assert.True(healthy.IsPlaying);
+        Assert.Equal(5f, box.Value, 3);
+        Assert.False(doomed.IsAlive); // the end of the frame still ran
+        Assert.Single(log.Lines, l => l.IsError && l.Text.StartsWith("Tween failed and was stopped"));
+    }
 }

@@ -3,6 +3,7 @@ using Sundown.Engine.UI;
 using Sundown.Game.Content;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Player;
 using Sundown.Game.Gameplay.Presentation;
 using Sundown.Game.Tests.Support;
 
@@ -36,7 +37,11 @@ public class SceneInvariantTests
             Assert.Equal(0f, bar.GetBehaviour<CanvasGroup>()!.Alpha);
             Assert.NotNull(bar.GetBehaviour<LevelCompleteBarController>()!.panel);
         });
-        Assert.Same(manager, game.Engine.FindAllByType<ReviveTimer>(includeInactive: true).Single().gameManager);
+        Assert.Same(manager, manager.revivePanel!.GetBehaviourInChildren<ReviveTimer>(includeInactive: true)!.gameManager);
+        Assert.Single(game.Engine.FindAllByType<ShootController>(includeInactive: true));
+        Assert.Single(game.Engine.FindAllByType<ThirdPersonController>(includeInactive: true));
+        Assert.NotEmpty(manager.bodyMesh);
+        Assert.All(manager.clothInfo, outfit => Assert.Equal(manager.bodyMesh.Length, outfit.bodyMat.Length));
     }
 
     [Fact]
@@ -54,5 +59,32 @@ public class SceneInvariantTests
         Assert.Equal(MenuScene.LevelCount, list.levelButtons.Length);
         Assert.Equal(MenuScene.LevelCount, list.lockImages.Length);
         Assert.NotNull(list.listner);
+    }
+
+    [Fact]
+    public void Shop_ids_are_store_keys_of_their_own_and_name_what_gameplay_holds()
+    {
+        var menu = TestGame.StartIn(GameScenes.Menu).Engine;
+        var weapons = Assert.Single(menu.FindAllByType<WeaponManager>(includeInactive: true)).weaponInfo;
+        var cloths = Assert.Single(menu.FindAllByType<ClothManager>(includeInactive: true)).clothInfo;
+        var inventory = Assert.Single(menu.FindAllByType<InventoryManager>(includeInactive: true));
+
+        // Item ids share one key space with the fixed progress keys.
+        string[] fixedKeys =
+        [
+            ProgressKeys.Currency, ProgressKeys.WeaponBullets, ProgressKeys.Level, ProgressKeys.EquippedWeapon,
+            ProgressKeys.EquippedCloth, ProgressKeys.SetupInitialWeaponOnce, ProgressKeys.SetupInitialClothOnce,
+        ];
+        var ids = weapons.Select(w => w.weaponID).Concat(cloths.Select(c => c.clothID)).ToArray();
+        Assert.Equal(ids.Length + fixedKeys.Length, ids.Concat(fixedKeys).Distinct().Count());
+
+        // The seeding owns entry 0 and equips the literal id: the two must be one item.
+        Assert.Equal(WeaponManager.FirstWeaponId, weapons[0].weaponID);
+        Assert.Equal(ClothManager.FirstClothId, cloths[0].clothID);
+        Assert.Contains(inventory.inventoryInfo, s => s.name == InventoryManager.WeaponSectionName);
+
+        var level = Assert.Single(TestGame.StartIn(GameScenes.Gameplay).Engine.FindAllByType<GameManager>(includeInactive: true));
+        Assert.All(weapons, w => Assert.InRange(w.weaponIndex, 0, level.maxMagazine.Length - 1));
+        Assert.Equal(cloths.Select(c => c.clothID), level.clothInfo.Select(c => c.clothID));
     }
 }

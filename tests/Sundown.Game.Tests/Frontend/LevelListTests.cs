@@ -1,3 +1,4 @@
+using Sundown.Engine.Core;
 using Sundown.Engine.UI;
 using Sundown.Game.Content;
 using Sundown.Game.Frontend;
@@ -55,5 +56,34 @@ public class LevelListTests
 
         Assert.Equal([new Uri(MenuScene.LinkUrl)], game.Engine.App.OpenedUrls);
         Assert.True(game.Engine.App.QuitRequested);
+    }
+
+    [Fact]
+    public void A_level_list_with_a_missing_entry_opens_the_others_and_still_shows_the_sound_state()
+    {
+        var game = TestGame.Start();
+        var engine = game.Engine;
+        engine.Store.SetInt(ProgressKeys.Level, 2);
+        var buttons = new SceneObject?[] { engine.CreateObject("Level 0"), null, engine.CreateObject("Level 2") };
+        foreach (var b in buttons) b?.AddBehaviour<Button>(x => x.Interactable = false);
+        var locks = new SceneObject?[] { null, engine.CreateObject("Lock 1"), engine.CreateObject("Lock 2") };
+        var soundOn = engine.CreateObject("Sound On");
+        soundOn.SetActive(false);
+        var list = engine.CreateObject("Level List").AddBehaviour<LevelLockingController>(l =>
+        {
+            l.levelButtons = buttons!;
+            l.lockImages = locks!;
+            l.soundOn = soundOn;
+        });
+        game.Frame();
+
+        Assert.True(buttons[0]!.GetBehaviour<Button>()!.Interactable);
+        Assert.True(buttons[2]!.GetBehaviour<Button>()!.Interactable);
+        Assert.False(locks[1]!.ActiveSelf);
+        Assert.False(locks[2]!.ActiveSelf);
+        Assert.True(soundOn.ActiveSelf);
+
+        list.PanelTrue(null!);
+        list.PanelFalse(null!);
     }
 }

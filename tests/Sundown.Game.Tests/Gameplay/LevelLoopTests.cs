@@ -123,6 +123,20 @@ public class LevelLoopTests
     }
 
     [Fact]
+    public void A_revive_offer_left_to_run_out_ends_on_the_game_over_panel_whose_exit_leads_to_the_menu()
+    {
+        var game = TestGame.StartIn(GameScenes.Gameplay);
+        var manager = GameManager.instance!;
+        game.Engine.FindWithTag("Player")!.GetBehaviour<Sundown.Game.Gameplay.Player.HealthManager>()!.TakeDamage(1000);
+        game.RunUntil(() => manager.revivePanel!.ActiveSelf, limitSeconds: 2.1f);
+        Assert.Equal("Revive Video Button", game.TouchedAt("Game Canvas/Revive Panel/Revive Video Button")?.Name);
+
+        game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: GameplayScene.ReviveSeconds + 0.1f);
+        game.Press("Game Canvas/Game Over Panel/Sheet/Exit Button");
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
+    }
+
+    [Fact]
     public void Exit_during_pause_loads_the_menu_at_normal_speed()
     {
         var game = TestGame.StartIn(GameScenes.Gameplay);

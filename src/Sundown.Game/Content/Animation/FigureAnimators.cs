@@ -54,7 +54,9 @@ public static class FigureAnimators
         layer.AddState("Dead", FigureClips.Dead);
         move.To(shoot).When("Shoot").WhenNot("EnemyIdle").Blend(0.15f);
         shoot.To(move).WhenNot("Shoot").Blend(0.15f);
-        layer.FromAnyState(idle).When("EnemyIdle").Blend(0.2f);
+        // Only the living go idle: a body lying in "Dead" stays down when the player's death idles the rest.
+        move.To(idle).When("EnemyIdle").Blend(0.2f);
+        shoot.To(idle).When("EnemyIdle").Blend(0.2f);
         idle.To(move).WhenNot("EnemyIdle").Blend(0.2f);
         return c;
     }

@@ -32,6 +32,14 @@ public sealed class HealthManager : Behaviour
         if (newHealthImage.Exists()) newHealthImage.FillAmount = health / MaxHealth;
     }
 
+    /// <summary>An enemy removed during play reports to its wave; leaving the level reports nothing.</summary>
+    protected override void OnDestroyed(bool sceneUnloading)
+    {
+        if (sceneUnloading || CompareTag(Tags.Player)) return;
+        var wave = GetBehaviourInParent<GroupController>();
+        if (wave.Exists()) wave.CheckGroupIsNull();
+    }
+
     public void TakeDamage(int damage)
     {
         health -= damage;
