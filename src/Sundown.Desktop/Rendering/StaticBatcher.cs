@@ -22,7 +22,7 @@ public sealed class StaticBatcher
     public const int RebuildInterval = 30;
 
     /// <summary>Batches are split into square patches this wide, so cameras still cull what they do not see.</summary>
-    public const float CellSize = 80f;
+    public const float CellSize = 40f;
 
     private readonly Dictionary<MeshRenderer, Tracked> _tracked = new();
     private readonly Dictionary<GroupKey, Group> _groups = new();
