@@ -74,7 +74,8 @@ public sealed class CharacterController : Collider
         var horizontal = new Vector3(delta.X, 0f, delta.Z);
         bool stepping = IsGrounded && horizontal.LengthSquared() > MinMove * MinMove && StepOffset > 0f;
         var flags = MoveOnce(ref center, horizontal, delta.Y, stepping ? StepOffset : 0f, out bool grounded, out var groundNormal);
-        if (stepping && grounded && !Walkable(groundNormal) && center.Y > start.Y + Center.Y + MinMove)
+        if (stepping && grounded && !Walkable(groundNormal) && center.Y > start.Y + Center.Y + MinMove
+            && !FloorAhead(center, horizontal, start.Y))
         {
             // The step lifted it onto a slope too steep to stand on: take the move again without stepping.
             center = start + Center;
@@ -167,6 +168,18 @@ public sealed class CharacterController : Collider
             if (Vector3.Dot(remaining, intended) <= 0f) break;
         }
         return flags;
+    }
+
+    /// <summary>
+    /// Whether a walkable floor within the step's reach lies just ahead of the capsule: then a steep
+    /// contact is only the rounded bottom resting on a step's edge, not a slope.
+    /// </summary>
+    private bool FloorAhead(Vector3 center, Vector3 horizontal, float feetY)
+    {
+        var ahead = center + Vector3.Normalize(horizontal) * (CapsuleRadius + SkinWidth);
+        float reach = center.Y - feetY + SkinWidth;
+        return Engine.Physics.Raycast(ahead, -Vector3.UnitY, reach, out var hit, triggers: TriggerQuery.Ignore)
+            && hit.Collider != this && Walkable(hit.Normal) && hit.Point.Y <= feetY + StepOffset + MinMove;
     }
 
     private bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * MathX.Deg2Rad) - 1e-4f;

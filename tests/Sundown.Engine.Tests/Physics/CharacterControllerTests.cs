@@ -117,3 +117,42 @@ public class CharacterControllerTests
         Assert.Same(cc, hit.Collider);
     }
 }
+
+public class CharacterStepTests
+{
+    private const float Dt = 0.02f;
+
+    /// <summary>A slim walker (radius 0.3) at walking pace meets a porch almost as high as its step offset.</summary>
+    [Theory]
+    [InlineData(2f, 0.35f, true)]
+    [InlineData(5.3f, 0.35f, true)]
+    [InlineData(2f, 0.55f, false)]
+    public void A_slim_walker_steps_onto_a_porch_at_any_pace_but_not_above_its_step_offset(float speed, float porch, bool climbs)
+    {
+        var engine = TestEngines.Create();
+        engine.CreateObject("ground").AddBehaviour<GroundPlane>();
+        engine.CreateObject("porch", new Vector3(0f, porch / 2f, 9.7f)).AddBehaviour<BoxCollider>(b => b.Size = new Vector3(10f, porch, 14f));
+        var cc = engine.CreateObject("walker").AddBehaviour<CharacterController>(c =>
+        {
+            c.Height = 1.8f;
+            c.Radius = 0.3f;
+            c.Center = new Vector3(0f, 0.9f, 0f);
+            c.StepOffset = 0.45f;
+        });
+        for (int i = 0; i < 150; i++)
+        {
+            engine.Step(Dt);
+            cc.Move(new Vector3(0f, -2f, speed) * Dt);
+        }
+        var p = cc.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 3f, $"went onto the porch, z {p.Z}");
+            Assert.InRange(p.Y, porch - 0.01f, porch + 0.12f);
+        }
+        else
+        {
+            Assert.True(p.Z < 3f, $"stopped at the porch, z {p.Z}");
+        }
+    }
+}

@@ -3,6 +3,7 @@ using Sundown.Engine.Core;
 using Sundown.Engine.Physics;
 using Sundown.Game.Content;
 using Sundown.Game.Content.Gameplay;
+using Sundown.Game.Gameplay;
 using Sundown.Game.Gameplay.Horses;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
@@ -90,6 +91,11 @@ public class HorseRideTests
         Assert.False(ride.Manager.horseRideModel.ActiveSelf);
         Assert.Equal(ride.ModelStart, ride.Manager.horseRideModel.Transform.Position);
         Assert.Equal(GameManager.RideEndSprintSpeed, ride.Player.SprintSpeed);
+
+        // Back on foot, the view looks along the destination's heading and stays there.
+        ride.Game.Run(1f);
+        var view = ride.Game.Engine.FindWithTag(Tags.MainCamera)!.Transform.Forward;
+        Assert.True(Vector3.Dot(ride.Destination.Forward, view) > 0.95f, $"the view looks along {view}");
     }
 
     [Fact]

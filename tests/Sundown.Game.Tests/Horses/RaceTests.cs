@@ -1,7 +1,11 @@
+using System.Numerics;
 using Sundown.Engine.Animation;
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Game.Content.Gameplay;
+using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Town;
+using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Horses;
 
 namespace Sundown.Game.Tests.Horses;
@@ -9,6 +13,22 @@ namespace Sundown.Game.Tests.Horses;
 /// <summary>The race of level 1, ridden through the riding controls.</summary>
 public class RaceTests
 {
+    [Fact]
+    public void The_race_is_ridden_from_the_start_marker_where_the_level_ends_its_walk_to_the_finish_marker()
+    {
+        var race = RaceStage.Start();
+        var town = race.Game.Engine.FindByType<TownInfo>()!;
+        var start = town.Marker(TownMarkers.RaceStart)!.Position;
+        var finish = town.Marker(TownMarkers.RaceFinish)!.Position;
+        var destination = race.Manager.levels[Level1.Index].GetBehaviourInChildren<DestinationController>()!.Transform.Position;
+
+        Assert.Equal(start.Z, destination.Z, 0.01f);
+        Assert.All(race.Rivals.Append(race.PlayerRun), h => Assert.Equal(start.Z, h.Transform.Position.Z, 0.01f));
+        Assert.Equal(finish.Z, race.Finish.Transform.Position.Z, 0.01f);
+        // The horses run along their heading from the start line to the finish line.
+        Assert.True(Vector3.Dot(finish - start, race.PlayerRun.horseDirection) > 0f);
+    }
+
     [Fact]
     public void Boosting_all_the_way_wins_the_race_and_the_horses_walk_on_past_the_line()
     {

@@ -85,6 +85,7 @@ public class BottleMissionTests
         run.Game.Run(1.5f);
         Assert.True(m.timesUpText.ActiveSelf);
         Assert.True(run.Gm.levelFailedBar!.ActiveSelf);
+        Assert.False(run.Gm.gameOverPanel!.ActiveSelf);
         Assert.True(log.Contains("Level Failed"));
         Assert.Equal(0, run.Engine.Store.GetInt(ProgressKeys.Level));
     }

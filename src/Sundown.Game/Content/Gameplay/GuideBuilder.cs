@@ -3,6 +3,7 @@ using Sundown.Engine.Core;
 using Sundown.Engine.Navigation;
 using Sundown.Engine.Rendering;
 using Sundown.Game.Content.Gameplay.Levels;
+using Sundown.Game.Content.Gameplay.Missions;
 using Sundown.Game.Content.Meshes;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Presentation;
@@ -41,7 +42,9 @@ public static class GuideBuilder
     {
         for (int i = 0; i < levels.Length && i < Routes.Length; i++)
         {
-            var points = Routes[i].Select(name => town.Marker(name)?.Position).OfType<Vector3>().ToArray();
+            // Each beacon stands on its route volume, out in the street before the door, so the
+            // line ends where the player's arrival counts.
+            var points = Routes[i].Select(name => town.Marker(name)?.Position).OfType<Vector3>().Select(MissionMarkers.OnStreet).ToArray();
             Icons(levels[i].Root, points, minimapCamera);
         }
         NavigationLine(player);

@@ -17,9 +17,10 @@ using static Sundown.Game.Content.Interface.WesternLook;
 namespace Sundown.Game.Content.Gameplay;
 
 /// <summary>
-/// The horse race on the town's race ground: a fenced straight running south from the far end
-/// of the ground to the finish line at the race-finish marker, the player's horse and three rival
-/// riders in their lanes, the race camera, and the riding controls (speed meter, boost, steering).
+/// The horse race on the town's race ground: a fenced straight running south from the start line
+/// at the race-start marker, by the far end of the ground, to the finish line at the race-finish
+/// marker; the player's horse and three rival riders in their lanes, the race camera, and the
+/// riding controls (speed meter, boost, steering).
 /// The horses run along -Z, so the world +X that <see cref="PlayerHorse.HorseLeft"/> steers toward is the rider's left.
 /// </summary>
 public static class RaceBuilder
@@ -38,7 +39,7 @@ public static class RaceBuilder
     /// <summary>Lane centres east of the west fence: the player's horse takes the second lane.</summary>
     public static readonly float[] Lanes = [4f, 8f, 12f, 16f];
     public const int PlayerLane = 1;
-    /// <summary>The start line lies this far inside the north end of the race ground.</summary>
+    /// <summary>Without a race-start marker, the start line lies this far inside the north end of the race ground.</summary>
     public const float StartInset = 12f;
 
     public const float RivalSpeedSlow = 9.0f;
@@ -60,7 +61,7 @@ public static class RaceBuilder
     public static RaceParts Build(Scene scene, TownInfo town, SceneObject canvas)
     {
         float finishZ = town.Marker(TownMarkers.RaceFinish)?.Position.Z ?? TownSet.RaceTrackArea.Min.Z + 24f;
-        float startZ = town.RaceTrackArea.Max.Z - StartInset;
+        float startZ = town.Marker(TownMarkers.RaceStart)?.Position.Z ?? town.RaceTrackArea.Max.Z - StartInset;
 
         Track(scene, startZ, finishZ);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sundown.Engine.Core;
 using Sundown.Engine.Physics;
 using Sundown.Game.Gameplay.Horses;
@@ -58,6 +59,21 @@ public sealed partial class GameManager
         if (controller != null) controller.Enabled = false;
         if (mover.Exists()) mover.Transform.Position = destination.Position;
         if (thirdPersonCamera.Exists()) thirdPersonCamera.Transform.Rotation = destination.Rotation;
+        if (mover.Exists()) TurnCameraTarget(mover, destination.Rotation);
         if (controller != null) controller.Enabled = true;
+    }
+
+    /// <summary>
+    /// The follow camera turns with the camera target, which the player controller steers toward its
+    /// camera angles every frame; so the new heading goes to those angles and to the target, or the
+    /// camera would swing straight back.
+    /// </summary>
+    private static void TurnCameraTarget(ThirdPersonController mover, Quaternion rotation)
+    {
+        var angles = MathX.ToEuler(rotation);
+        mover.cameraTargetYaw = MathX.DeltaAngle(0f, angles.Y);
+        mover.cameraTargetPitch = MathX.DeltaAngle(0f, angles.X);
+        if (mover.CameraTarget.Exists())
+            mover.CameraTarget.Transform.Rotation = MathX.Euler(mover.cameraTargetPitch + mover.CameraAngleOverride, mover.cameraTargetYaw, 0f);
     }
 }

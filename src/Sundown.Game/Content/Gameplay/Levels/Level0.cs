@@ -49,6 +49,8 @@ public static class Level0
 
         m.timesUpText = MissionBuilder.Notice(site.Controls, MissionBuilder.TimesUpName, "TIME'S UP!");
         var timer = UiKit.Label(site.Controls, TimerName, "", new UiBox(UiAnchor.Top, 0, -120, 400, 110), HeadingSize, Paper);
+        // No level controller linked: time up fails the level through the mission driver, whose
+        // result bar opens the failed panel; the game-over panel belongs to the revive countdown.
         timer.SceneObject.AddBehaviour<ReviveTimer>(t =>
         {
             t.time = BottleSeconds;

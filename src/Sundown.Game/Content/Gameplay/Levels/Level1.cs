@@ -4,7 +4,7 @@ using Sundown.Game.Content.Gameplay.Missions;
 
 namespace Sundown.Game.Content.Gameplay.Levels;
 
-/// <summary>Level index 1. Out by the corrals on the east side, to the start of the horse race.</summary>
+/// <summary>Level index 1. Out by the corrals on the east side, past the race's finish line and up the track to its start.</summary>
 public static class Level1
 {
     public const int Index = 1;

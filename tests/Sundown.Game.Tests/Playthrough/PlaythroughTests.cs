@@ -1,0 +1,110 @@
+using Sundown.Engine.Core;
+using Sundown.Game.Frontend;
+using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Player;
+
+namespace Sundown.Game.Tests.Playthrough;
+
+/// <summary>Every level played from its spawn to its result with the on-screen controls, then back to the menu.</summary>
+public class PlaythroughTests
+{
+    private const float Budget = 240f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_level_plays_from_its_spawn_to_level_complete_and_back_to_the_menu(int level)
+    {
+        using var log = Log.Capture();
+        var p = LevelPlayer.EnterFromMenu(level, Budget);
+        p.Game.Engine.Store.SetInt(ProgressKeys.Level, level);
+
+        FollowGuideToMission(p, level);
+        p.Phase = "in the mission";
+        switch (level)
+        {
+            case 0: ShootBottles(p); break;
+            case 1: Race(p); break;
+            case 2:
+                p.Fight(() => p.Missions.leaveDestination!.ActiveSelf);
+                LeaveTown(p);
+                break;
+            case 3: RobTheBank(p); break;
+            case 4:
+                var boss = p.Missions.cowBoyEnemy!;
+                p.WaitUntil(() => boss.ActiveSelf);
+                p.Frame();
+                p.Fight(() => !boss.Exists() || !boss.GetBehaviour<Sundown.Game.Gameplay.Enemies.EnemyAI>()!.Enabled);
+                break;
+        }
+
+        p.Phase = "waiting for the result after " + string.Join(" | ", log.Lines.Select(l => l.Text).Where(t => t.Contains("Level") || t.Contains("complete")));
+        p.WaitUntil(() => log.Lines.Any(l => l.Text == "Level Complete"));
+        int last = p.Gm.levels.Length - 1;
+        Assert.Equal(level == last ? GameManager.LastUnlockableLevel : level + 1, p.Game.Engine.Store.GetInt(ProgressKeys.Level));
+        p.WaitUntil(() => p.Game.IsShown("Game Canvas/Level Complete Panel"));
+        p.Game.Press("Game Canvas/Level Complete Panel/Sheet/Next Level Button");
+        p.Game.RunUntil(() => p.Game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 3f);
+        p.Game.Frame();
+        Assert.True(p.Game.IsShown("Menu Canvas/Safe Area/Level Selection"));
+    }
+
+    /// <summary>Along the navigation line to whatever the guide points at, until the level's mission destination is spent.</summary>
+    private static void FollowGuideToMission(LevelPlayer p, int level)
+    {
+        var destination = p.Gm.levels[level].GetBehaviourInChildren<DestinationController>(includeInactive: true)!;
+        var volume = destination.GetBehaviour<Engine.Physics.BoxCollider>()!;
+        var guide = p.Player.GetBehaviourInChildren<Sundown.Game.Gameplay.Presentation.PathFinder>()!;
+        p.WalkTo(() => guide.destination!.Position, () => !volume.Enabled);
+    }
+
+    /// <summary>Boost as often as the horse takes it, straight down the lane to the finish.</summary>
+    private static void Race(LevelPlayer p)
+    {
+        var m = p.Missions;
+        p.WaitUntil(() => m.horseUI!.ActiveInHierarchy);
+        var boost = m.horseUI!.Transform.Find("Boost Button")!.SceneObject;
+        var finish = p.Engine.FindByType<Sundown.Game.Gameplay.Horses.FinishRace>()!;
+        while (!finish.winBool)
+        {
+            p.Press(boost);
+            p.Wait(0.2f);
+        }
+    }
+
+    /// <summary>Along the line to the leave destination, where the horse waits.</summary>
+    private static void LeaveTown(LevelPlayer p)
+    {
+        var guide = p.Player.GetBehaviourInChildren<Sundown.Game.Gameplay.Presentation.PathFinder>()!;
+        p.Phase = "leaving the town";
+        var horse = p.Missions.leaveDestination!.GetBehaviourInChildren<Sundown.Game.Gameplay.Horses.HorseRideController>()!;
+        p.WalkTo(() => horse.Transform.Position, () => p.Gm.fadeController!.canvasGroup!.Alpha > 0f || !p.Gm.gameCanvas!.ActiveSelf);
+    }
+
+    private static void RobTheBank(LevelPlayer p)
+    {
+        var m = p.Missions;
+        p.WaitUntil(() => m.timeline!.ActiveSelf);
+        p.WaitUntil(() => !m.timeline!.ActiveSelf && m.gameUI!.ActiveSelf);
+        p.Phase = "going for the cash";
+        p.WalkTo(() => m.cashObj!.Transform.Position, () => !m.cashObj!.ActiveSelf);
+        p.Phase = "going for the door";
+        p.WalkTo(() => m.outDoorCollider!.Transform.Position, () => m.level3EnemyGroup!.ActiveSelf);
+        p.Phase = "fighting at the bank";
+        p.Fight(() => m.leaveDestination!.ActiveSelf);
+        LeaveTown(p);
+    }
+
+    private static void ShootBottles(LevelPlayer p)
+    {
+        var m = p.Missions;
+        p.WaitUntil(() => m.staticBottles!.ActiveSelf);
+        while (m.woodBottles.Any(b => b.Exists()))
+        {
+            var next = m.woodBottles.FirstOrDefault(b => b.Exists() && b.ActiveInHierarchy);
+            if (next == null) { p.Frame(); continue; }
+            p.ShootDown(next);
+        }
+    }
+}
