@@ -40,7 +40,11 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
 
 Log.ToConsole = false;
 var times = new List<double>(frames);
-int seen = 0;
+var steps = new List<double>(frames);
+var draws = new List<double>(frames);
+var presents = new List<double>(frames);
+int seen = 0, drawCalls = 0, triangles = 0;
+var cpuAtStart = TimeSpan.Zero;
 var host = new DesktopHost(new HostOptions
 {
     Scene = scene, Width = 1280, Height = 720, Frames = Warmup + frames, FixedDt = true, Mute = true, Vsync = false,
@@ -48,14 +52,31 @@ var host = new DesktopHost(new HostOptions
 });
 host.FrameTimed += seconds =>
 {
-    if (++seen > Warmup) times.Add(seconds);
+    if (++seen == Warmup) cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+    if (seen <= Warmup) return;
+    times.Add(seconds);
+    var phases = host.LastPhases;
+    steps.Add(phases.StepSeconds);
+    draws.Add(phases.DrawSeconds);
+    presents.Add(phases.PresentSeconds);
+    drawCalls = host.Pipeline!.Frame.DrawCalls;
+    triangles = host.Pipeline.Frame.Triangles;
 };
 int code = host.Run();
+var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
 if (code != 0 || times.Count == 0) return code == 0 ? 1 : code;
+
+static double Median(List<double> values)
+{
+    values.Sort();
+    return values[values.Count / 2];
+}
 
 times.Sort();
 double median = times[times.Count / 2];
 double p95 = times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.95) - 1)];
 Console.WriteLine($"render benchmark: scene {scene}, 1280x720, {times.Count} frames after {Warmup} warm-up, {Environment.ProcessorCount} cores");
 Console.WriteLine($"median {median * 1000:0.00} ms ({1 / median:0} fps), p95 {p95 * 1000:0.00} ms ({1 / p95:0} fps), mean fps {times.Count / times.Sum():0}");
+Console.WriteLine($"median phases: engine step {Median(steps) * 1000:0.00} ms, draw calls issued {Median(draws) * 1000:0.00} ms, present {Median(presents) * 1000:0.00} ms");
+Console.WriteLine($"last frame: {drawCalls} draw calls, {triangles} triangles; processor time {cpu.TotalMilliseconds / times.Count:0.00} ms a frame over all threads (less sensitive to other load)");
 return 0;

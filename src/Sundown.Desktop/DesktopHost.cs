@@ -57,6 +57,9 @@ public sealed class DesktopHost
     /// <summary>Called after every frame with the seconds it took, from input to the finished picture.</summary>
     public event Action<double>? FrameTimed;
 
+    /// <summary>Where the last frame's time went: engine step, building the draw lists, and presenting.</summary>
+    public FramePhases LastPhases { get; private set; }
+
     /// <summary>Runs until the window closes, the game quits or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
@@ -121,14 +124,19 @@ public sealed class DesktopHost
             float dt = _options.FixedDt ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
             Engine.Step(dt);
             audio?.Update(Engine);
+            long stepped = clock.ElapsedTicks;
 
             bool last = _options.Frames is int n && frame >= n;
             Raylib.BeginDrawing();
             pipeline.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastFrame);
             if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            long built = clock.ElapsedTicks;
             Raylib.EndDrawing();
+            long end = clock.ElapsedTicks;
 
-            lastFrame = (clock.ElapsedTicks - start) / (double)Stopwatch.Frequency;
+            double tick = 1.0 / Stopwatch.Frequency;
+            lastFrame = (end - start) * tick;
+            LastPhases = new FramePhases((stepped - start) * tick, (built - stepped) * tick, (end - built) * tick);
             FrameTimed?.Invoke(lastFrame);
             if (last) break;
         }

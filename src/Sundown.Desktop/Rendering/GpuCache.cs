@@ -25,6 +25,16 @@ public sealed class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Uploads a mesh that the caller owns and frees with <see cref="Release"/>, culled with the given winding.</summary>
+    internal static GpuMesh UploadOwned(EngineMesh mesh, bool outwardByRightHandRule)
+    {
+        var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+        return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount);
+    }
+
+    internal static void Release(GpuMesh gpu) => Unload(gpu);
+
     public Texture2D Texture(EngineTexture texture)
     {
         if (_textures.TryGetValue(texture, out var entry))
@@ -62,12 +72,7 @@ public sealed class GpuCache : IDisposable
         return gpu;
     }
 
-    private static GpuMesh Upload(EngineMesh mesh)
-    {
-        var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
-        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
-        return new GpuMesh(parts, mesh.Version, WindsOutwardByRightHandRule(mesh), mesh.TriangleCount);
-    }
+    private static GpuMesh Upload(EngineMesh mesh) => UploadOwned(mesh, WindsOutwardByRightHandRule(mesh));
 
     /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
     private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)

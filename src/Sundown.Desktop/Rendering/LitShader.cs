@@ -60,7 +60,9 @@ public sealed class LitShader : ShaderProgram
         """;
 
     private readonly int _toSun, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogDensity, _cameraPos, _surface;
+    private readonly int _mvp, _matModel, _matNormal, _colDiffuse, _texture0;
     private Vector3 _lastSurface = new(float.NaN);
+    private Vector4 _lastColor = new(float.NaN);
 
     public LitShader() : base(VertexSource, FragmentSource)
     {
@@ -72,6 +74,41 @@ public sealed class LitShader : ShaderProgram
         _fogDensity = Location("fogDensity");
         _cameraPos = Location("cameraPos");
         _surface = Location("surface");
+        _mvp = Location("mvp");
+        _matModel = Location("matModel");
+        _matNormal = Location("matNormal");
+        _colDiffuse = Location("colDiffuse");
+        _texture0 = Location("texture0");
+    }
+
+    /// <summary>Makes this the bound program until <see cref="Unbind"/>; the per-draw setters below need it bound.</summary>
+    public unsafe void Bind()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        int slot = 0;
+        Rlgl.SetUniform(_texture0, &slot, (int)ShaderUniformDataType.Int, 1);
+        _lastColor = new Vector4(float.NaN);
+    }
+
+    public void Unbind() => Rlgl.DisableShader();
+
+    /// <summary>The object's placement: <paramref name="model"/> and the view-projection are in row-vector form.</summary>
+    public void SetTransform(in Matrix4x4 model, in Matrix4x4 viewProjection)
+    {
+        // The program reads column vectors: it wants the transposes, and for normals the inverse transpose of the model.
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(_matModel, Matrix4x4.Transpose(model));
+        Rlgl.SetUniformMatrix(_matNormal, model.IsIdentity || !Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Identity : inverse);
+    }
+
+    /// <summary>The material's colour, quantised to bytes as the material maps hold it; skipped when unchanged.</summary>
+    public unsafe void SetColor(Sundown.Engine.Core.Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        var v = new Vector4(r, g, b, a) / 255f;
+        if (v == _lastColor) return;
+        _lastColor = v;
+        Rlgl.SetUniform(_colDiffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     /// <summary>Sets the scene-wide values once a frame.</summary>
@@ -93,6 +130,9 @@ public sealed class LitShader : ShaderProgram
         var surface = new Vector3(material.Unlit ? 1f : 0f, material.TextureTiling, Math.Clamp(material.GetFloat("_Smooth"), 0f, 1f));
         if (surface == _lastSurface) return;
         _lastSurface = surface;
-        Set(_surface, surface);
+        unsafe
+        {
+            Rlgl.SetUniform(_surface, &surface, (int)ShaderUniformDataType.Vec3, 1);
+        }
     }
 }

@@ -3,6 +3,9 @@ namespace Sundown.Desktop.Rendering;
 /// <summary>The solid world, nearest first, with depth writes.</summary>
 public sealed class OpaquePass : IRenderPass
 {
+    /// <summary>Surfaces issued between two flushes, so the rasteriser's threads start on the world while the rest is issued.</summary>
+    public const int FlushEvery = 100;
+
     private readonly List<DrawItem> _items = new();
 
     public void Draw(RenderFrame frame)
@@ -12,7 +15,13 @@ public sealed class OpaquePass : IRenderPass
         SurfaceDrawer.Collect(frame, _items, transparent: false);
         SurfaceDrawer.Sort(_items, farthestFirst: false);
         frame.Surfaces.BeginWorld(frame);
-        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)) frame.Surfaces.Draw(frame, item);
+        int issued = 0;
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
+        {
+            frame.Surfaces.Draw(frame, item);
+            if (++issued % FlushEvery == 0) GpuFlush.Now();
+        }
         frame.Surfaces.EndWorld();
+        GpuFlush.Now();
     }
 }

@@ -19,6 +19,9 @@ public sealed class RenderFrame
     public LitShader Lit { get; }
     public SurfaceDrawer Surfaces { get; }
 
+    /// <summary>The still renderers merged into few meshes, shared by every view of the frame.</summary>
+    public StaticBatcher Batches { get; internal init; } = null!;
+
     public int Width { get; internal set; }
     public int Height { get; internal set; }
 

@@ -13,17 +13,18 @@ public sealed class RenderPipeline : IDisposable
     private readonly SurfaceDrawer _surfaces;
     private readonly SkyPass _sky = new();
     private readonly RenderFrame _frame;
+    private readonly StaticBatcher _batches = new();
 
     public RenderPipeline(GameEngine engine)
     {
         _surfaces = new SurfaceDrawer(_lit);
-        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
+        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches };
         Canvas = new CanvasPass(engine);
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
         Passes = [Opaque, _sky, Transparent, Canvas, Stats];
         Passes.Insert(Passes.IndexOf(Opaque), Outlines);
         Passes.InsertRange(Passes.IndexOf(Transparent) + 1, [Lines, Particles]);
-        var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets };
+        var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches };
         Passes.Insert(0, new RenderTargetPass(Targets, offscreen, [Outlines, Opaque, Transparent, Lines, Particles]));
     }
 
@@ -62,16 +63,27 @@ public sealed class RenderPipeline : IDisposable
         frame.Camera = camera;
         frame.Lighting = SceneLighting.From(frame.Engine.Rendering.Sky);
         if (camera != null) frame.View = CameraView.Of(camera, frame.Width, frame.Height);
+        _batches.Update(frame.Engine.Rendering.Renderers);
+        FreeRetiredBatches();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black); // colour and depth
         foreach (var pass in Passes) pass.Draw(frame);
     }
 
+    private void FreeRetiredBatches()
+    {
+        var retired = _batches.Retired;
+        foreach (var batch in retired)
+            if (batch.Gpu != null) GpuCache.Release(batch.Gpu);
+        retired.Clear();
+    }
+
     public void Dispose()
     {
+        _batches.Clear();
+        FreeRetiredBatches();
         Canvas.Dispose();
         Targets.Dispose();
         Particles.Dispose();
-        _surfaces.Dispose();
         _sky.Dispose();
         _lit.Dispose();
         _gpu.Dispose();

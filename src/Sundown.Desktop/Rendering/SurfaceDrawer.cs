@@ -9,19 +9,20 @@ namespace Sundown.Desktop.Rendering;
 /// Gathers the visible sub-meshes of the enabled renderers and draws them with the lit shader in
 /// the world's view. Shared by the opaque and transparent passes (and any later world pass).
 /// </summary>
-public sealed class SurfaceDrawer : IDisposable
+public sealed class SurfaceDrawer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private Raylib_cs.Material _material;
     private readonly Texture2D _white;
+    private readonly LitShader _lit;
     private int _cullFace = -1;
+    private uint _boundTexture;
+    private Matrix4x4 _viewProjection;
 
     internal SurfaceDrawer(LitShader lit)
     {
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = lit.Shader;
+        _lit = lit;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -31,12 +32,15 @@ public sealed class SurfaceDrawer : IDisposable
         var camera = frame.Camera!;
         var view = frame.View;
         var renderers = frame.Engine.Rendering.Renderers;
+        var batcher = frame.Batches;
+        if (!transparent) CollectBatches(frame, items);
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
             var mesh = renderer.Mesh;
             var materials = renderer.Materials;
             if (mesh == null || materials.Length == 0) continue;
+            if (batcher.Covers(renderer)) continue;
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds;
@@ -57,6 +61,21 @@ public sealed class SurfaceDrawer : IDisposable
         }
     }
 
+    private static void CollectBatches(RenderFrame frame, List<DrawItem> items)
+    {
+        var camera = frame.Camera!;
+        var view = frame.View;
+        var batches = frame.Batches.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if ((camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
+            if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
+            batch.Gpu ??= GpuCache.UploadOwned(batch.Mesh, batch.OutwardByRightHandRule);
+            items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
+        }
+    }
+
     /// <summary>The largest stretch a model matrix gives any axis (for bounding spheres).</summary>
     internal static float LargestScale(Matrix4x4 m) => MathF.Sqrt(MathF.Max(MathF.Max(
         new Vector3(m.M11, m.M12, m.M13).LengthSquared(), new Vector3(m.M21, m.M22, m.M23).LengthSquared()),
@@ -70,7 +89,7 @@ public sealed class SurfaceDrawer : IDisposable
         else span.Sort(static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared));
     }
 
-    /// <summary>Switches rlgl to the frame's camera; pair with <see cref="EndWorld"/>.</summary>
+    /// <summary>Switches rlgl to the frame's camera and binds the lit shader; pair with <see cref="EndWorld"/>.</summary>
     public void BeginWorld(RenderFrame frame)
     {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -78,11 +97,20 @@ public sealed class SurfaceDrawer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.View.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View.View));
         frame.Lit.SetScene(frame.Lighting, frame.View.Position);
+        // The shader, texture and vertex array stay bound from one surface to the next: the software
+        // rasteriser re-checks its whole state whenever a draw unbinds and rebinds them.
+        frame.Lit.Bind();
+        Rlgl.ActiveTextureSlot(0);
+        _viewProjection = frame.View.ViewProjection;
         _cullFace = -1;
+        _boundTexture = uint.MaxValue;
     }
 
     public void EndWorld()
     {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        _lit.Unbind();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
     }
@@ -97,19 +125,21 @@ public sealed class SurfaceDrawer : IDisposable
             Rlgl.SetCullFace(face);
         }
         var m = item.Material;
-        var (r, g, b, a) = m.Color.ToBytes();
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture == null ? _white : frame.Gpu.Texture(m.Texture);
-        frame.Lit.SetSurface(m);
-        Raylib.DrawMesh(item.Mesh.Parts[item.Part], _material, Matrix4x4.Transpose(item.Model));
+        uint texture = m.Texture == null ? _white.Id : frame.Gpu.Texture(m.Texture).Id;
+        if (texture != _boundTexture)
+        {
+            _boundTexture = texture;
+            Rlgl.EnableTexture(texture);
+        }
+        var lit = frame.Lit;
+        lit.SetColor(m.Color);
+        lit.SetSurface(m);
+        lit.SetTransform(item.Model, _viewProjection);
+        var mesh = item.Mesh.Parts[item.Part];
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         frame.DrawCalls++;
-        frame.Triangles += item.Mesh.Parts[item.Part].TriangleCount;
-    }
-
-    public unsafe void Dispose()
-    {
-        // The default material's maps are ours; the shader is the lit shader's to unload.
-        Raylib.MemFree(_material.Maps);
-        _material.Maps = null;
+        frame.Triangles += mesh.TriangleCount;
     }
 }

@@ -27,6 +27,8 @@ internal sealed class LevelPlayer
     private const float FireCone = 1.2f;
     /// <summary>Share of the aim error taken up by one frame's drag.</summary>
     private const float AimGain = 0.35f;
+    /// <summary>Longest drag of one frame, as a share of the look area's shorter side: a longer one would leave the area at once.</summary>
+    private const float MaxDragShare = 0.2f;
 
     private readonly List<Vector3> _path = new();
     private readonly float _budget;
@@ -278,7 +280,10 @@ internal sealed class LevelPlayer
         _firing = on;
     }
 
-    /// <summary>Moves the finger on the look area by <paramref name="pixels"/>; lifts and puts it back in the middle before it leaves the area.</summary>
+    /// <summary>
+    /// Moves the finger on the look area by <paramref name="pixels"/>, at most a fifth of the area in one
+    /// frame, as a swipe would; lifts and puts it back in the middle before it leaves the area.
+    /// </summary>
     private void Drag(Vector2 pixels)
     {
         var area = Gm.touch!;
@@ -290,6 +295,8 @@ internal sealed class LevelPlayer
             _lookHeld = true;
             return;
         }
+        float maxStep = MaxDragShare * MathF.Min(rect.Width, rect.Height);
+        if (pixels.Length() > maxStep) pixels *= maxStep / pixels.Length();
         var to = _lookAt + pixels;
         if (to.X < rect.X + 1 || to.X > rect.X + rect.Width - 1 || to.Y < rect.Y + 1 || to.Y > rect.Y + rect.Height - 1)
         {

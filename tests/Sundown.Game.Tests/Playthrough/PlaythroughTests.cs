@@ -13,6 +13,8 @@ public class PlaythroughTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     [InlineData(4)]
     public void A_level_plays_from_its_spawn_to_level_complete_and_back_to_the_menu(int level)
     {
@@ -28,9 +30,9 @@ public class PlaythroughTests
             case 1: Race(p); break;
             case 2:
                 p.Fight(() => p.Missions.leaveDestination!.ActiveSelf);
-                LeaveTown(p);
+                LeaveTown(p, log);
                 break;
-            case 3: RobTheBank(p); break;
+            case 3: RobTheBank(p, log); break;
             case 4:
                 var boss = p.Missions.cowBoyEnemy!;
                 p.WaitUntil(() => boss.ActiveSelf);
@@ -73,16 +75,25 @@ public class PlaythroughTests
         }
     }
 
-    /// <summary>Along the line to the leave destination, where the horse waits.</summary>
-    private static void LeaveTown(LevelPlayer p)
+    /// <summary>
+    /// Along the line to the leave destination, where the horse waits; mounting it starts the ride,
+    /// which is shown with the game interface hidden and completes the level on the way.
+    /// </summary>
+    private static void LeaveTown(LevelPlayer p, LogCapture log)
     {
-        var guide = p.Player.GetBehaviourInChildren<Sundown.Game.Gameplay.Presentation.PathFinder>()!;
+        Assert.Equal(MissionController.LeaveNotice, p.Missions.warningText!.Value);
         p.Phase = "leaving the town";
         var horse = p.Missions.leaveDestination!.GetBehaviourInChildren<Sundown.Game.Gameplay.Horses.HorseRideController>()!;
         p.WalkTo(() => horse.Transform.Position, () => p.Gm.fadeController!.canvasGroup!.Alpha > 0f || !p.Gm.gameCanvas!.ActiveSelf);
+        Assert.Contains(log.Lines, l => l.Text == "start");
+        p.Phase = "riding out of the town";
+        p.WaitUntil(() => p.Gm.horseRideModel!.ActiveSelf);
+        Assert.False(p.Gm.gameCanvas!.ActiveSelf);
+        p.WaitUntil(() => log.Lines.Any(l => l.Text == "complete"));
+        Assert.Contains(log.Lines, l => l.Text == "Level Complete");
     }
 
-    private static void RobTheBank(LevelPlayer p)
+    private static void RobTheBank(LevelPlayer p, LogCapture log)
     {
         var m = p.Missions;
         p.WaitUntil(() => m.timeline!.ActiveSelf);
@@ -93,7 +104,7 @@ public class PlaythroughTests
         p.WalkTo(() => m.outDoorCollider!.Transform.Position, () => m.level3EnemyGroup!.ActiveSelf);
         p.Phase = "fighting at the bank";
         p.Fight(() => m.leaveDestination!.ActiveSelf);
-        LeaveTown(p);
+        LeaveTown(p, log);
     }
 
     private static void ShootBottles(LevelPlayer p)

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Sundown.Desktop.Rendering;
+using Sundown.Engine.Core;
+using Sundown.Engine.Rendering;
+
+namespace Sundown.Desktop.Tests;
+
+public class StaticBatcherTests
+{
+    private static readonly Mesh Box = Quad();
+    private readonly GameEngine _engine = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly Material _paint = new("Paint", Color.White);
+
+    private static Mesh Quad()
+    {
+        Vector3[] v = [new(0, 0, 0), new(0, 0, 1), new(1, 0, 1), new(1, 0, 0)];
+        Vector3[] n = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector2[] uv = [Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX];
+        return new Mesh("quad", v, n, uv, [0, 1, 2, 0, 2, 3]);
+    }
+
+    private MeshRenderer Place(Vector3 at, Material? material = null)
+    {
+        var obj = _engine.CreateObject("piece");
+        obj.Transform.Position = at;
+        return obj.AddBehaviour<MeshRenderer>(r =>
+        {
+            r.Mesh = Box;
+            r.SharedMaterial = material ?? _paint;
+        });
+    }
+
+    private void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            _engine.Step(1f / 60f);
+            _batcher.Update(_engine.Rendering.Renderers);
+        }
+    }
+
+    private void Settle() => Frames(StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval + 1);
+
+    [Fact]
+    public void StillRenderersOfOneMaterialAndPatchBecomeOneBatchInWorldCoordinates()
+    {
+        var a = Place(new Vector3(0, 0, 0));
+        var b = Place(new Vector3(5, 0, 0));
+        var far = Place(new Vector3(StaticBatcher.CellSize * 3, 0, 0));
+        var other = Place(new Vector3(2, 0, 0), new Material("Other", Color.White));
+        Settle();
+
+        Assert.True(_batcher.Covers(a) && _batcher.Covers(b) && _batcher.Covers(far) && _batcher.Covers(other));
+        Assert.Equal(3, _batcher.Batches.Count);
+        var near = Assert.Single(_batcher.Batches, x => x.Material == _paint && x.Mesh.Vertices.Length == 8);
+        Assert.Contains(new Vector3(6, 0, 1), near.Mesh.Vertices);
+    }
+
+    [Fact]
+    public void NothingIsMergedBeforeItHasStoodStill()
+    {
+        var r = Place(Vector3.Zero);
+        Frames(StaticBatcher.SettleFrames - 1);
+        Assert.False(_batcher.Covers(r));
+        Assert.Empty(_batcher.Batches);
+    }
+
+    public static TheoryData<string> Changes => new() { "moved", "disabled", "destroyed", "faded", "material swapped", "layer" };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void ARendererThatChangesLeavesItsBatchAtOnceAndTheRestAreRebatchedWithoutIt(string change)
+    {
+        var changing = Place(Vector3.Zero, new Material("Own", Color.White));
+        var neighbour = Place(new Vector3(3, 0, 0), changing.SharedMaterial);
+        Settle();
+        Assert.True(_batcher.Covers(changing));
+
+        switch (change)
+        {
+            case "moved": changing.Transform.Position += new Vector3(0.1f, 0, 0); break;
+            case "disabled": changing.Enabled = false; break;
+            case "destroyed": _engine.Destroy(changing.SceneObject); break;
+            case "faded": changing.SharedMaterial!.Color = new Color(1, 1, 1, 0.5f); break;
+            case "material swapped": changing.SetMaterial(0, new Material("Swapped", Color.White)); break;
+            case "layer": changing.SceneObject.Layer = 3; break;
+        }
+        Frames(1);
+        Assert.False(_batcher.Covers(changing));
+        Assert.DoesNotContain(_batcher.Batches, b => b.Mesh.Vertices.Length == 8);
+        Assert.Contains(_batcher.Retired, b => b.Mesh.Vertices.Length == 8);
+
+        Settle();
+        Assert.False(_batcher.Covers(changing)); // once it has moved it stays out for good
+        if (change != "faded") Assert.True(_batcher.Covers(neighbour));
+        Assert.All(_batcher.Batches, b => Assert.Equal(4, b.Mesh.Vertices.Length));
+    }
+
+    [Fact]
+    public void SeeThroughAndOutlinedSurfacesAreLeftToTheirOwnPasses()
+    {
+        var glass = Place(Vector3.Zero, new Material("Glass", new Color(1, 1, 1, 0.4f)));
+        var outline = new Material("Outline", Color.White);
+        outline.SetFloat(OutlineStyle.ScaleProperty, 1.1f);
+        outline.SetColor(OutlineStyle.ColorProperty, Color.White);
+        var outlined = Place(Vector3.Zero, outline);
+        Settle();
+        Assert.False(_batcher.Covers(glass));
+        Assert.False(_batcher.Covers(outlined));
+        Assert.Empty(_batcher.Batches);
+    }
+
+    [Fact]
+    public void AMeshSpanningSeveralPatchesIsCutAlongThem()
+    {
+        var wide = _engine.CreateObject("wide").AddBehaviour<MeshRenderer>(r =>
+        {
+            r.Mesh = Box;
+            r.SharedMaterial = _paint;
+        });
+        wide.Transform.LocalScale = new Vector3(StaticBatcher.CellSize * 2f, 1f, 1f);
+        Settle();
+        Assert.True(_batcher.Covers(wide));
+        Assert.Equal(2, _batcher.Batches.Count);
+        Assert.All(_batcher.Batches, b => Assert.Equal(3, b.Mesh.Vertices.Length));
+    }
+
+    [Fact]
+    public void SteadyFramesAllocateNothing()
+    {
+        for (int i = 0; i < 50; i++) Place(new Vector3(i * 2, 0, 0));
+        Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _batcher.Update(_engine.Rendering.Renderers);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
