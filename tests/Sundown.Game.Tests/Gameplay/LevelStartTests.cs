@@ -33,6 +33,24 @@ public class LevelStartTests
         Assert.Equal(unlockedAfterCompletion, game.Engine.Store.GetInt(ProgressKeys.Level));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void The_camera_starts_out_looking_the_way_the_chosen_levels_spawn_point_faces(int chosen)
+    {
+        var game = TestGame.Start();
+        GameManager.levelIndex = chosen;
+        game.Engine.LoadSceneNow(GameScenes.Gameplay);
+        var manager = game.Engine.FindByType<GameManager>()!;
+        game.Frame();
+
+        float spawnYaw = manager.playerPos[chosen].EulerAngles.Y;
+        var cameraForward = game.Engine.FindByType<Sundown.Game.Gameplay.Player.ThirdPersonController>()!.CameraTarget!.Transform.Forward;
+        float cameraYaw = MathF.Atan2(cameraForward.X, cameraForward.Z) * MathX.Rad2Deg;
+        Assert.True(MathF.Abs(MathX.DeltaAngle(spawnYaw, cameraYaw)) < 1f, $"spawn faces {spawnYaw}, camera looks along {cameraYaw}");
+    }
+
     [Fact]
     public void A_level_index_the_scene_has_no_level_for_is_logged_and_the_player_stays_put()
     {
