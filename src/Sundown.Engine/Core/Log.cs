@@ -1,11 +1,5 @@
 namespace Sundown.Engine.Core;
 
-/// <summary>One line of the debug log.</summary>
-public readonly record struct LogLine(bool IsError, string Text)
-{
-    public override string ToString() => IsError ? "error: " + Text : Text;
-}
-
 /// <summary>
 /// The game's debug log: plain lines and error lines, nothing else. Lines go to the console
 /// (unless muted) and to every capture open on the current call flow, so tests running side by
@@ -50,32 +44,4 @@ public static class Log
             else Console.WriteLine(line.Text);
         }
     }
-}
-
-/// <summary>Lines collected by <see cref="Log.Capture"/>.</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly List<LogLine> _lines = new();
-
-    internal LogCapture(LogCapture? outer) => Outer = outer;
-
-    internal LogCapture? Outer { get; }
-
-    public IReadOnlyList<LogLine> Lines
-    {
-        get { lock (_lines) return _lines.ToArray(); }
-    }
-
-    public bool Contains(string text) => Lines.Any(l => l.Text == text);
-
-    public bool ContainsError(string text) => Lines.Any(l => l.IsError && l.Text == text);
-
-    public int Count(string text) => Lines.Count(l => l.Text == text);
-
-    internal void Add(LogLine line)
-    {
-        lock (_lines) _lines.Add(line);
-    }
-
-    public void Dispose() => Log.EndCapture(this);
 }

@@ -1,20 +1,5 @@
 namespace Sundown.Engine.Core;
 
-public enum ScreenOrientation
-{
-    Landscape,
-    Portrait,
-}
-
-/// <summary>A rectangle in pixels, origin at the bottom left of the screen.</summary>
-public readonly record struct PixelRect(float X, float Y, float Width, float Height)
-{
-    public float XMax => X + Width;
-    public float YMax => Y + Height;
-
-    public bool Contains(float px, float py) => px >= X && px < XMax && py >= Y && py < YMax;
-}
-
 /// <summary>The screen as the host reports it (tests set it directly).</summary>
 public sealed class ScreenInfo
 {

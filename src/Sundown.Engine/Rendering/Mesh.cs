@@ -37,25 +37,3 @@ public sealed class Mesh
 
     public override string ToString() => Name;
 }
-
-/// <summary>An axis-aligned box.</summary>
-public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
-{
-    public Vector3 Center => (Min + Max) * 0.5f;
-    public Vector3 Size => Max - Min;
-
-    public static BoundingBox Of(ReadOnlySpan<Vector3> points)
-    {
-        if (points.Length == 0) return default;
-        var min = points[0];
-        var max = points[0];
-        foreach (var p in points)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return new BoundingBox(min, max);
-    }
-
-    public bool Contains(Vector3 p) => p.X >= Min.X && p.Y >= Min.Y && p.Z >= Min.Z && p.X <= Max.X && p.Y <= Max.Y && p.Z <= Max.Z;
-}

@@ -1,19 +1,5 @@
 namespace Sundown.Game.Content.Interface;
 
-/// <summary>Where a widget sits on its parent.</summary>
-public enum UiAnchor
-{
-    Center,
-    Top,
-    Bottom,
-    TopLeft,
-    TopRight,
-    BottomLeft,
-    BottomRight,
-    /// <summary>Fills the parent; the offsets are ignored.</summary>
-    Stretch,
-}
-
 /// <summary>A widget's place in reference pixels (1920 x 1080): offset from its anchor point, +Y up, and size.</summary>
 public readonly record struct UiBox(UiAnchor Anchor, float X, float Y, float Width, float Height)
 {
