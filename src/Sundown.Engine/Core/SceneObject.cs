@@ -179,8 +179,6 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
-
     internal void SetActiveInHierarchyRaw(bool value) => ActiveInHierarchy = value;
 
     internal void MarkDestroyed() => IsAlive = false;

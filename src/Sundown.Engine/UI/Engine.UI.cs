@@ -7,5 +7,5 @@ public sealed partial class GameEngine
     /// <summary>The canvases, their layout, pointer hit tests and the draw order the host paints in.</summary>
     public UiSystem UI { get; private set; } = null!;
 
-    private void InitUI() => UI = new UiSystem(this);
+    private void InitUI() => UI = new UiSystem();
 }

@@ -13,12 +13,13 @@ public sealed class UiSystem
     private static readonly IComparer<Canvas> DrawOrder = Comparer<Canvas>.Create(static (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.CreationOrder.CompareTo(b.CreationOrder));
 
-    private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttons = new();
     private bool _orderDirty;
 
-    internal UiSystem(GameEngine engine) => _engine = engine;
+    internal UiSystem()
+    {
+    }
 
     /// <summary>Text measuring; the host replaces the approximate default with its font's.</summary>
     public IFontMetrics FontMetrics { get; set; } = ApproximateFontMetrics.Instance;
