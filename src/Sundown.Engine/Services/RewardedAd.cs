@@ -5,14 +5,10 @@ namespace Sundown.Engine.Services;
 /// the network's event thread (<see cref="AdNetworkA.RaiseEventsOnWorkerThread"/>), which need not
 /// be the game's main thread.
 /// </summary>
-public sealed class RewardedAd
+public sealed class RewardedAd : NetworkAAdUnit
 {
-    private readonly AdNetworkA _network;
-
-    internal RewardedAd(AdNetworkA network, string unitId)
+    internal RewardedAd(AdNetworkA network, string unitId) : base(network, unitId)
     {
-        _network = network;
-        UnitId = unitId;
     }
 
     public event Action? Loaded;
@@ -24,38 +20,28 @@ public sealed class RewardedAd
     public event Action<AdReward>? UserEarnedReward;
     public event Action? Closed;
 
-    public string UnitId { get; }
-    public bool IsLoaded { get; private set; }
-    public int LoadCount { get; private set; }
-    public int ShowCount { get; private set; }
-
-    public void Load(AdRequest request)
+    private protected override void OnLoadFinished()
     {
-        ArgumentNullException.ThrowIfNull(request);
-        LoadCount++;
-        IsLoaded = _network.CanFill(UnitId);
-        if (IsLoaded) _network.Raise(() => Loaded?.Invoke());
-        else _network.Raise(() => FailedToLoad?.Invoke($"no fill for unit \"{UnitId}\""));
+        if (IsLoaded) Network.Raise(() => Loaded?.Invoke());
+        else Network.Raise(() => FailedToLoad?.Invoke($"no fill for unit \"{UnitId}\""));
     }
 
     /// <summary>Opens the loaded video; when it has been watched to its end the reward is reported, then the close.</summary>
     public void Show()
     {
-        if (!IsLoaded)
+        if (!TakeLoaded())
         {
-            _network.Raise(() => FailedToShow?.Invoke("the ad is not loaded"));
+            Network.Raise(() => FailedToShow?.Invoke("the ad is not loaded"));
             return;
         }
-        IsLoaded = false;
-        ShowCount++;
-        _network.Raise(() => Opening?.Invoke());
-        _network.Display.Open(AdNetworkA.Name, AdKind.Rewarded, UnitId, _network.IsSampleUnit(UnitId), Ended);
+        Network.Raise(() => Opening?.Invoke());
+        Open(AdKind.Rewarded, Ended);
     }
 
     private void Ended(bool watched)
     {
-        var reward = _network.Reward;
-        _network.Raise(() =>
+        var reward = Network.Reward;
+        Network.Raise(() =>
         {
             if (watched) UserEarnedReward?.Invoke(reward);
             Closed?.Invoke();
