@@ -71,9 +71,7 @@ public static class MathX
     {
         if (dt <= 0f) return current;
         smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = SmoothingDecay(smoothTime, dt, out float omega);
         float change = current - target;
         float goal = target;
         float maxChange = maxSpeed * smoothTime;
@@ -93,6 +91,14 @@ public static class MathX
     public static float SmoothDamp(float current, float target, ref float rate, float smoothTime, float dt)
         => SmoothDamp(current, target, ref rate, smoothTime, float.PositiveInfinity, dt);
 
+    /// <summary>The spring rate of a critically damped smoothing and how much of its motion is left after <paramref name="dt"/>.</summary>
+    private static float SmoothingDecay(float smoothTime, float dt, out float omega)
+    {
+        omega = 2f / smoothTime;
+        float x = omega * dt;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+    }
+
     /// <summary>Critically damped smoothing of an angle, the short way round.</summary>
     public static float SmoothDampAngle(float current, float target, ref float rate, float smoothTime, float maxSpeed, float dt)
     {
@@ -108,9 +114,7 @@ public static class MathX
     {
         if (dt <= 0f) return current;
         smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float decay = SmoothingDecay(smoothTime, dt, out float omega);
         var change = current - target;
         var goal = target;
         float maxChange = maxSpeed * smoothTime;
