@@ -29,15 +29,6 @@ public sealed partial class GameEngine
         return copy;
     }
 
-    internal void AttachCopy(SceneObject obj, Behaviour b)
-    {
-        b.SceneObject = obj;
-        b.Order = NextCreationIndex();
-        b.Hooks = BehaviourHooks.For(b.GetType());
-        obj.BehaviourList.Add(b);
-        Register(b);
-    }
-
     /// <summary>Destroys the object and everything under it at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public void Destroy(SceneObject? obj, float delay = 0f)
     {

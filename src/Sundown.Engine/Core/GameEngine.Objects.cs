@@ -26,13 +26,19 @@ public sealed partial class GameEngine
     internal void Attach(SceneObject obj, Behaviour b, Action? setup = null)
     {
         if (!obj.IsAlive) throw new InvalidOperationException($"cannot add a behaviour to destroyed object \"{obj.Name}\"");
+        AttachWithoutCalls(obj, b);
+        setup?.Invoke();
+        if (!DeferringCreation && obj.ActiveInHierarchy) CreateAndEnable(b);
+    }
+
+    /// <summary>Puts <paramref name="b"/> on <paramref name="obj"/> and into the frame's lists; no creation or enable call yet.</summary>
+    internal void AttachWithoutCalls(SceneObject obj, Behaviour b)
+    {
         b.SceneObject = obj;
         b.Order = NextCreationIndex();
         b.Hooks = BehaviourHooks.For(b.GetType());
         obj.BehaviourList.Add(b);
         Register(b);
-        setup?.Invoke();
-        if (!DeferringCreation && obj.ActiveInHierarchy) CreateAndEnable(b);
     }
 
     private void Register(Behaviour b)

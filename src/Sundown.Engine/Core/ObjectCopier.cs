@@ -44,7 +44,7 @@ internal static class ObjectCopier
         {
             CopyFields(src, dst, map);
             dst.SetEnabledRaw(src.Enabled);
-            engine.AttachCopy(objects[src.SceneObject], dst);
+            engine.AttachWithoutCalls(objects[src.SceneObject], dst);
         }
         return root;
     }
