@@ -15,15 +15,7 @@ public sealed class InventoryManager : Behaviour
     /// <summary>Shows the first section of that name and hides all others; an unknown name is logged and changes nothing.</summary>
     public void UpdateInventory(string name)
     {
-        InventoryInfo? found = null;
-        foreach (var entry in inventoryInfo)
-        {
-            if (entry.name == name)
-            {
-                found = entry;
-                break;
-            }
-        }
+        var found = Array.Find(inventoryInfo, i => i.name == name);
         if (found == null)
         {
             Log.Error("inventory name not found");

@@ -58,15 +58,7 @@ public sealed class MenuManager : Behaviour
     /// <summary>Opens the first menu of that name; an unknown name is logged and changes nothing.</summary>
     public void SetMenu(string name)
     {
-        Menus? found = null;
-        foreach (var entry in menus)
-        {
-            if (entry.name == name)
-            {
-                found = entry;
-                break;
-            }
-        }
+        var found = Array.Find(menus, m => m.name == name);
         if (found == null)
         {
             Log.Error("Menu Name Not Found");
