@@ -1,5 +1,6 @@
 using Sundown.Engine.Core;
 using Sundown.Engine.Physics;
+using Sundown.Engine.UI;
 
 namespace Sundown.Game.Gameplay.Level;
 
@@ -24,7 +25,7 @@ public sealed class SaloonDetector : Behaviour
     {
         if (!other.CompareTag(GameManager.PlayerTag)) return;
         var saloon = saloonBarController;
-        var button = saloon.Exists() ? saloon.saloonButton : null;
+        var button = SaloonButton();
         if (!button.Exists()) return;
         // Every entry adds a listener; only an exit clears them.
         if (CompareTag(SaloonInTag)) button.OnClick.AddListener(saloon!.GotoSaloon);
@@ -35,10 +36,11 @@ public sealed class SaloonDetector : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(GameManager.PlayerTag)) return;
-        var saloon = saloonBarController;
-        var button = saloon.Exists() ? saloon.saloonButton : null;
+        var button = SaloonButton();
         if (!button.Exists()) return;
         button.SceneObject.SetActive(false);
         button.OnClick.RemoveAllListeners();
     }
+
+    private Button? SaloonButton() => saloonBarController.Exists() ? saloonBarController.saloonButton : null;
 }
