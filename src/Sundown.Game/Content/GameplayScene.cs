@@ -60,7 +60,7 @@ public static class GameplayScene
         var canvas = Canvas(scene, manager);
         var player = PlayerBuilder.Build(scene, manager, canvas, manager.gameplayUI!.SceneObject, levels[0].Spawn, camera.GetBehaviour<Camera>()!);
         // The camera starts out looking the way the chosen level's spawn point faces.
-        int played = TestIndexBool ? TestIndex : GameManager.levelIndex;
+        int played = manager.LevelToPlay;
         if (played >= 0 && played < levels.Length) player.Controller.cameraTargetYaw = levels[played].Spawn.EulerAngles.Y;
         manager.clothInfo = OutfitTable.Create();
         PresentationBuilder.Build(scene, town, levels, manager, camera.GetBehaviour<Camera>()!, player.Player);

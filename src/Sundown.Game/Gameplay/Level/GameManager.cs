@@ -119,12 +119,15 @@ public sealed partial class GameManager : Behaviour
 
     // ---------------------------------------------------------------- level start
 
+    /// <summary>The level the start plays: the test override's while it is on, else the chosen one.</summary>
+    public int LevelToPlay => testIndexBool ? testIndex : levelIndex;
+
     protected override void OnFirstFrame()
     {
         instance = this;
         if (sound.Exists()) sound.Enabled = LevelLockingController.soundOnBool;
 
-        positionIndex = testIndexBool ? testIndex : levelIndex;
+        positionIndex = LevelToPlay;
         if (positionIndex >= 0 && positionIndex < levels.Length) levels[positionIndex].SetActive(true);
         else Log.Error($"Level {positionIndex} has no level root in this scene");
 
