@@ -86,6 +86,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             Raylib.SetTargetFPS(_options.Vsync ? 60 : 0);
             if (_options.Fullscreen) Raylib.ToggleFullscreen();
+            if (!WindowEvents.Listen()) Log.Info("The window's key and button events cannot be heard here: a click shorter than a frame may be missed");
             if (!_options.Mute) audio = AudioOutput.TryOpen();
             Pipeline = new RenderPipeline(Engine);
             Pipeline.Stats.Visible = _options.Stats;

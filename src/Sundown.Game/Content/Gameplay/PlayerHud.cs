@@ -116,6 +116,7 @@ public sealed class PlayerHud
     {
         var button = UiKit.Button(parent, name, label, box);
         button.Key = key;
+        button.FreesCursor = false;
         return button;
     }
 
