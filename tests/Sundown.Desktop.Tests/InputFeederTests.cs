@@ -19,7 +19,7 @@ public class InputFeederTests
     private static readonly Vector2 Empty = new(700, 900);
 
     private readonly GameEngine _engine = new();
-    private readonly FakeSource _source = new();
+    private readonly FakeInputSource _source = new();
     private readonly InputFeeder _feeder;
     private readonly Button _button;
     private readonly OnScreenStick _stick;
@@ -365,30 +365,5 @@ public class InputFeederTests
         for (int i = 0; i < 3; i++) Step();
         Assert.Equal(new Vector2(60, 0), _looked);
         Assert.False(_drag.IsPressed);
-    }
-
-    private sealed class FakeSource : IInputSource
-    {
-        public HashSet<KeyboardKey> Keys { get; } = new();
-        public List<WindowInputEvent> Events { get; } = new();
-        public Vector2 Delta { get; set; }
-        public bool Captured { get; private set; }
-        public List<(int Id, Vector2 At)> Touches { get; } = new();
-        public Vector2 Mouse { get; set; }
-        public bool Left { get; set; }
-        public bool Right { get; set; }
-        public bool Focused { get; set; } = true;
-
-        public bool IsFocused => Focused;
-        public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
-        public bool IsButtonDown(MouseButton button) => button == MouseButton.Left ? Left : button == MouseButton.Right && Right;
-        public Vector2 MousePosition => Mouse;
-        public int TouchCount => Touches.Count;
-        public Vector2 Touch(int index) => Touches[index].At;
-        public int TouchId(int index) => Touches[index].Id;
-        public int EventCount => Events.Count;
-        public WindowInputEvent Event(int index) => Events[index];
-        public Vector2 MouseDelta => Delta;
-        public void CaptureCursor(bool captured) => Captured = captured;
     }
 }
