@@ -35,6 +35,15 @@ public sealed class HostInput : IInputSource
 
     public bool IsKeyReleased(KeyboardKey key) => Slot(key) is int i && _released[i];
 
+    /// <summary>Pressed since the last frame, even if already let go again.</summary>
+    public bool WasKeyPressed(KeyboardKey key)
+    {
+        if (IsKeyPressed(key)) return true;
+        for (int e = 0; e < _events.Count; e++)
+            if (!_events[e].IsButton && _events[e].Key == key && _events[e].Down) return true;
+        return false;
+    }
+
     public bool IsButtonDown(MouseButton button) => (int)button < ButtonCount && _buttonDown[(int)button];
 
     public bool IsButtonPressed(MouseButton button) => (int)button < ButtonCount && _buttonPressed[(int)button];
@@ -78,8 +87,9 @@ public sealed class HostInput : IInputSource
     /// <summary>Reads the window's state; call once a frame.</summary>
     public void Capture()
     {
-        ScreenWidth = Raylib.GetScreenWidth();
-        ScreenHeight = Raylib.GetScreenHeight();
+        // The framebuffer's size: in fullscreen the window library keeps reporting the windowed size as the screen's.
+        ScreenWidth = Raylib.GetRenderWidth();
+        ScreenHeight = Raylib.GetRenderHeight();
         IsFocused = Raylib.IsWindowFocused();
         WindowEvents.Drain(_events);
         for (int e = 0; e < _events.Count; e++)
