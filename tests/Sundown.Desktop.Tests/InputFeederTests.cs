@@ -77,6 +77,8 @@ public class InputFeederTests
     private void Capture()
     {
         _button.FreesCursor = false;
+        for (int i = 1; i < InputFeeder.CaptureAfterFrames; i++) Step();
+        Assert.False(_feeder.CursorCaptured);
         Step();
         Assert.True(_feeder.CursorCaptured);
         Assert.True(_source.Captured);
@@ -266,7 +268,7 @@ public class InputFeederTests
         Assert.Equal(1, _clicks);
 
         _source.Keys.Remove(alt);
-        Step();
+        for (int i = 0; i < InputFeeder.CaptureAfterFrames; i++) Step();
         Assert.True(_feeder.CursorCaptured);
     }
 
@@ -279,7 +281,7 @@ public class InputFeederTests
         Assert.False(_feeder.CursorCaptured);
         Assert.False(_source.Captured);
         _button.SceneObject.SetActive(false);
-        Step();
+        for (int i = 0; i < InputFeeder.CaptureAfterFrames; i++) Step();
         Assert.True(_feeder.CursorCaptured);
     }
 
@@ -301,10 +303,9 @@ public class InputFeederTests
     public void AHiddenAndShownDragAreaIsHeldAgainByTheCapturedMouse()
     {
         Capture();
+        // Hidden and shown again by game code within one frame: the area has let go of its pointer.
         _drag.SceneObject.SetActive(false);
-        Step();
         _drag.SceneObject.SetActive(true);
-        Step();
         Step();
         _source.Delta = new Vector2(7, 0);
         Step();

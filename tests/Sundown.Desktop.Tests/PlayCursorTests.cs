@@ -49,6 +49,7 @@ public class PlayCursorTests
         {
             Assert.True(f < 120, "the level's dialogue does not open");
             Step();
+            Assert.False(_source.Captured, "the cursor was captured just before the dialogue opened");
         }
         Step();
         Assert.False(_feeder.CursorCaptured);
@@ -58,7 +59,6 @@ public class PlayCursorTests
             Tap(KeyboardKey.Enter);
             Steps(20);
         }
-        Steps(2);
         Assert.True(_feeder.CursorCaptured);
         Assert.True(_source.Captured);
 
@@ -87,7 +87,7 @@ public class PlayCursorTests
         Assert.False(_source.Captured);
         var resume = Button("Resume Button");
         Click(MouseButton.Left, Centre(resume));
-        Steps(3);
+        Steps(2 + InputFeeder.CaptureAfterFrames);
         Assert.False(resume.IsActiveAndEnabled);
         Assert.True(_feeder.CursorCaptured);
         Assert.Equal(ammo - 1, Gm.currentAmmo);

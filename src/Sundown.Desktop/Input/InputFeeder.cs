@@ -39,6 +39,9 @@ public sealed class InputFeeder
     /// <summary>Mouse motion is not turned into looking for this many frames after the cursor is captured: it was made with a free cursor, or is the jump of the capture itself.</summary>
     public const int LookSettleFrames = 2;
 
+    /// <summary>Play must want the mouse this many frames in a row before the cursor is captured, so a panel that opens as a level starts does not make it blink.</summary>
+    public const int CaptureAfterFrames = 3;
+
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private const int KeySlots = 400;
     private const int LeftChannel = (int)Key.MouseLeft;
@@ -57,6 +60,7 @@ public sealed class InputFeeder
     private Vector2 _lookStart;
     private Vector2 _lookAt;
     private int _lookSettling;
+    private int _framesWantingCapture;
 
     public InputFeeder(GameEngine engine)
     {
@@ -128,11 +132,12 @@ public sealed class InputFeeder
         bool alt = source.IsKeyDown(KeyboardKey.LeftAlt) || source.IsKeyDown(KeyboardKey.RightAlt);
         Vector2 point = default;
         var area = alt ? null : _look.Find(_engine, out point);
-        bool capture = area != null;
+        _framesWantingCapture = area != null ? _framesWantingCapture + 1 : 0;
+        bool capture = area != null && (CursorCaptured || _framesWantingCapture >= CaptureAfterFrames);
         if (capture == CursorCaptured)
         {
             // A drag area that was hidden and shown again, or another one, has not got the look pointer: press it again.
-            if (capture && !ReferenceEquals(_engine.Input.Pointers.Holder(LookPointer), area)) HoldLookArea(area!, point);
+            if (capture && !(ReferenceEquals(_engine.Input.Pointers.Holder(LookPointer), area) && area!.IsPressed)) HoldLookArea(area!, point);
             return;
         }
         EndLeftPress();
@@ -309,6 +314,7 @@ public sealed class InputFeeder
         Array.Clear(_buttonHeld);
         _pending.Clear();
         _left = LeftRole.None;
+        _framesWantingCapture = 0;
         if (CursorCaptured) source.CaptureCursor(false);
         CursorCaptured = false;
     }
