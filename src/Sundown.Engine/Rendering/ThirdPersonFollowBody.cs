@@ -16,6 +16,7 @@ namespace Sundown.Engine.Rendering;
 public sealed class ThirdPersonFollowBody : CameraBody
 {
     private const float SettledMetres = 1e-3f;
+    private const float ContactSkin = 0.01f;
 
     [NotCopied] private Vector3 _rate;
     [NotCopied] private bool _placed;
@@ -45,28 +46,64 @@ public sealed class ThirdPersonFollowBody : CameraBody
         var rotation = follow.Rotation;
         var pivot = follow.Position;
         var shoulder = pivot + Vector3.Transform(ShoulderOffset, rotation);
-        var goal = shoulder - Vector3.Transform(Vector3.UnitZ, rotation) * CameraDistance;
-        goal = KeepClear(camera.Engine.Physics, pivot, goal, dt);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        Vector3 goal;
+        if (CameraRadius > 0f)
+        {
+            // Out to the shoulder first, then back from it, each sliding along what it meets: backed against
+            // a wall the camera ends up beside the head rather than inside the figure.
+            var physics = camera.Engine.Physics;
+            shoulder = pivot + Toward(physics, pivot, shoulder - pivot, ShoulderOffset.Length());
+            var way = Toward(physics, shoulder, back * CameraDistance, CameraDistance);
+            float length = way.Length();
+            var dir = length > 1e-5f ? way / length : back;
+            goal = shoulder + dir * Reach(length, dt);
+        }
+        else
+        {
+            goal = shoulder + back * CameraDistance;
+        }
         var t = camera.Transform;
         t.Position = Damping > 0f && _placed ? MathX.SmoothDamp(t.Position, goal, ref _rate, Damping, dt) : goal;
         t.Rotation = rotation;
         _placed = true;
     }
 
-    // Along the line from the target to the goal: as far as the swept sphere gets, at once when that is
-    // nearer than the camera is now, eased out toward it when it is farther.
-    private Vector3 KeepClear(PhysicsWorld physics, Vector3 pivot, Vector3 goal, float dt)
+    /// <summary>
+    /// How far along <paramref name="way"/> the camera's sphere gets from <paramref name="from"/>; where
+    /// scenery stops it, it slides on along the surface for the rest of the way.
+    /// </summary>
+    private Vector3 Toward(PhysicsWorld physics, Vector3 from, Vector3 way, float length)
     {
-        var way = goal - pivot;
-        float full = way.Length();
-        if (!(CameraRadius > 0f) || full < 1e-5f) return goal;
-        var dir = way / full;
-        float free = physics.SphereCast(pivot, CameraRadius, dir, full, out var hit, CollideAgainst, TriggerQuery.Ignore, staticOnly: true)
-            ? MathF.Max(0f, hit.Distance) : full;
+        if (length < 1e-5f) return Vector3.Zero;
+        var dir = way / length;
+        float free = Free(physics, from, dir, length, out var normal);
+        // Stopped a hair short of the contact, so that the slide does not start touching the surface.
+        var moved = dir * (free >= length ? length : MathF.Max(0f, free - ContactSkin));
+        if (free >= length || normal == Vector3.Zero) return moved;
+        var rest = dir * (length - free);
+        var slide = rest - normal * Vector3.Dot(rest, normal);
+        float slideLength = slide.Length();
+        if (slideLength < 1e-4f) return moved;
+        var slideDir = slide / slideLength;
+        return moved + slideDir * Free(physics, from + moved, slideDir, slideLength, out _);
+    }
+
+    // How far back the camera sits: at once as near as the scenery makes it, eased back out when it is farther.
+    private float Reach(float free, float dt)
+    {
         if (!_placed || free <= _reach || EaseOutSeconds <= 0f) _reach = free;
         else if (free - _reach < SettledMetres) _reach = free;
         else _reach += (free - _reach) * (1f - MathF.Exp(-dt / EaseOutSeconds));
-        _reach = MathF.Min(_reach, full);
-        return pivot + dir * _reach;
+        return _reach;
+    }
+
+    private float Free(PhysicsWorld physics, Vector3 from, Vector3 dir, float length, out Vector3 normal)
+    {
+        normal = Vector3.Zero;
+        if (length <= 1e-5f || !physics.SphereCast(from, CameraRadius, dir, length, out var hit, CollideAgainst, TriggerQuery.Ignore, staticOnly: true))
+            return length;
+        if (hit.Normal.LengthSquared() > 1e-8f) normal = Vector3.Normalize(hit.Normal);
+        return MathF.Max(0f, hit.Distance);
     }
 }

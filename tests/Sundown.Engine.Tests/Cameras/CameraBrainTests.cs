@@ -108,7 +108,7 @@ public class CameraBrainTests
         var wall = engine.CreateObject("Wall", new Vector3(0, 1.5f, -2.5f));
         wall.AddBehaviour<Sundown.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(6f, 3f, 1f));
         engine.Run(1, Dt);
-        AssertNear(new Vector3(0, 1.5f, -1.7f), brain.Transform.Position);
+        AssertNear(new Vector3(0, 1.5f, -1.69f), brain.Transform.Position); // its radius and a hair short of the wall's face at z = -2
 
         // The player's own layer does not count.
         wall.Layer = Layers.IgnoreRaycast;

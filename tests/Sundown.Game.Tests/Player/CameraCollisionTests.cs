@@ -69,6 +69,8 @@ public class CameraCollisionTests(ITestOutputHelper output)
         engine.Input.PointerUp(LookFinger);
         output.WriteLine($"nearest the camera came to the player's head: {nearest:F2} m");
         Assert.True(nearest < 2f, "the wall never pulled the camera in: the test did not put the player against it");
+        // Out to the shoulder and sliding along the wall, it stays outside the figure (0.3 m round) instead of inside the head.
+        Assert.True(nearest > 0.45f, $"the camera came {nearest:F2} m from the player's head, inside the figure");
 
         // Turned to face the wall, the way behind is open: the camera eases back out to its full distance.
         controller.cameraTargetYaw = MathF.Atan2(-outward.X, -outward.Z) * 180f / MathF.PI;
