@@ -32,10 +32,9 @@ public static unsafe class WindowEvents
         if (!OperatingSystem.IsLinux()) return false;
         var path = ElfSymbols.LoadedPath("raylib");
         if (path == null || !NativeLibrary.TryLoad(path, out var library)) return false;
-        var setKey = ElfSymbols.Find(path, library, "InitWindow", "glfwSetKeyCallback");
-        var setButton = ElfSymbols.Find(path, library, "InitWindow", "glfwSetMouseButtonCallback");
-        var setCursor = ElfSymbols.Find(path, library, "InitWindow", "glfwSetCursorPosCallback");
-        if (setKey == 0 || setButton == 0 || setCursor == 0) return false;
+        var setters = ElfSymbols.Find(path, library, "InitWindow", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback");
+        if (setters == null) return false;
+        var (setKey, setButton, setCursor) = (setters[0], setters[1], setters[2]);
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         _nextKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)setKey)(window, &OnKey);
