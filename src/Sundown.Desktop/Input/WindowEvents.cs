@@ -32,9 +32,10 @@ public static unsafe class WindowEvents
         if (!OperatingSystem.IsLinux()) return false;
         var path = ElfSymbols.LoadedPath("raylib");
         if (path == null || !NativeLibrary.TryLoad(path, out var library)) return false;
-        var setters = ElfSymbols.Find(path, library, "InitWindow", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback");
-        if (setters == null) return false;
-        var (setKey, setButton, setCursor) = (setters[0], setters[1], setters[2]);
+        var found = ElfSymbols.Find(path, library, "InitWindow", "CloseWindow", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback");
+        // A second exported function found the same way proves the file is the one loaded, placed right.
+        if (found == null || !NativeLibrary.TryGetExport(library, "CloseWindow", out var check) || check != found[0]) return false;
+        var (setKey, setButton, setCursor) = (found[1], found[2], found[3]);
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
         _nextKey = ((delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, int, void>, delegate* unmanaged<nint, int, int, int, int, void>>)setKey)(window, &OnKey);
