@@ -24,9 +24,9 @@ public class WindowClickTests(ITestOutputHelper output)
     [Fact]
     public void AQuickClickOnPlayOpensTheLevelList()
     {
-        if (!ProgramRun.HasXvfb || !ProgramRun.HasOnPath("xdotool") || !ProgramRun.HasOnPath("xwd") || !ProgramRun.HasOnPath("convert"))
+        if (!ProgramRun.CanDriveWindow)
         {
-            output.WriteLine("SKIPPED: xvfb-run, xdotool, xwd or convert is not installed, so the window cannot be driven here");
+            output.WriteLine(ProgramRun.CannotDriveWindow);
             return;
         }
         var work = Directory.CreateTempSubdirectory("sundown-click-").FullName;

@@ -36,9 +36,9 @@ public class WindowSizeTests(ITestOutputHelper output)
     [Fact]
     public void AfterF11OrAResizeTheInterfaceIsLaidOutAsAtAStartAtThatSize()
     {
-        if (!ProgramRun.HasXvfb || !ProgramRun.HasOnPath("xdotool") || !ProgramRun.HasOnPath("xwd") || !ProgramRun.HasOnPath("convert"))
+        if (!ProgramRun.CanDriveWindow)
         {
-            output.WriteLine("SKIPPED: xvfb-run, xdotool, xwd or convert is not installed, so the window cannot be driven here");
+            output.WriteLine(ProgramRun.CannotDriveWindow);
             return;
         }
         var work = Directory.CreateTempSubdirectory("sundown-resize-").FullName;
