@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sundown.Engine.Core;
 using Sundown.Engine.Services;
 using Sundown.Engine.Tests.Storage;
@@ -36,7 +35,7 @@ public sealed class AnalyticsFileTests : IDisposable
     public async Task APipeInPlaceOfTheEventsFileIsNeverWaitedOnAndCostsOneLine()
     {
         if (!OperatingSystem.IsLinux()) return;
-        using (var mkfifo = Process.Start("mkfifo", [EventsFile])!) mkfifo.WaitForExit();
+        _folder.MakePipe(Analytics.EventsFileName);
         var analytics = new Analytics { EventsFile = EventsFile };
 
         using var log = Log.Capture();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Sundown.Engine.Core;
 using Sundown.Engine.Services;
@@ -50,7 +49,7 @@ public sealed class RemoteSettingsFileTests : IDisposable
                 File.WriteAllBytes(SettingsFile, garbage);
                 break;
             case "named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [SettingsFile])!) mkfifo.WaitForExit();
+                _folder.MakePipe(RemoteConfig.SettingsFileName);
                 break;
             default:
                 File.CreateSymbolicLink(SettingsFile, "/dev/zero");

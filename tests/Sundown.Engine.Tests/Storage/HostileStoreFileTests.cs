@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Sundown.Engine.Core;
 using Sundown.Engine.Storage;
@@ -33,7 +32,7 @@ public sealed class HostileStoreFileTests : IDisposable
     public async Task AHostileSaveIsSetAsideWithOneErrorAndTheBackupLoads(string what)
     {
         if (!OperatingSystem.IsLinux()) return;
-        Put(Main, what);
+        Put(what);
         File.WriteAllText(Backup, GoodBackup);
 
         using var log = Log.Capture();
@@ -61,7 +60,7 @@ public sealed class HostileStoreFileTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var store = KeyValueStore.Open(_folder.Path);
-        MakePipe(_folder.File(FileKeyValueStore.FileName + FileKeyValueStore.TempSuffix));
+        _folder.MakePipe(FileKeyValueStore.FileName + FileKeyValueStore.TempSuffix);
 
         store.SetInt("currency", 40);
         await Task.Run(store.Flush).WaitAsync(Limit);
@@ -81,8 +80,9 @@ public sealed class HostileStoreFileTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    private static void Put(string path, string what)
+    private void Put(string what)
     {
+        var path = Main;
         switch (what)
         {
             case "bad byte in a value":
@@ -98,7 +98,7 @@ public sealed class HostileStoreFileTests : IDisposable
                 File.WriteAllText(path, "{\"format\": 1, \"ints\": {}, \"strings\": {}}" + new string(' ', FileKeyValueStore.MaxFileBytes));
                 break;
             case "named pipe":
-                MakePipe(path);
+                _folder.MakePipe(FileKeyValueStore.FileName);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(path, "/dev/zero");
@@ -116,13 +116,6 @@ public sealed class HostileStoreFileTests : IDisposable
 
     private static byte[] Bytes(string before, byte bad, string after)
         => [.. Encoding.UTF8.GetBytes(before), bad, .. Encoding.UTF8.GetBytes(after)];
-
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path])!;
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     private string Main => _folder.File(FileKeyValueStore.FileName);
 
