@@ -25,7 +25,10 @@ internal static partial class NativeFiles
 
     private const int TypeMask = 0xF000;
 
-    public static bool Available => OperatingSystem.IsLinux();
+    private static readonly Lazy<bool> IsAvailable = new(Probe);
+
+    /// <summary>True on Linux with a C library that has these calls; elsewhere callers use .NET's own file calls.</summary>
+    public static bool Available => IsAvailable.Value;
 
     /// <summary>The kind of the entry at <paramref name="path"/>, or an error number (<see cref="NoSuchEntry"/> when nothing is there).</summary>
     public static FileEntryKind Kind(string path, bool followLinks, out long size, out int error)
@@ -57,6 +60,19 @@ internal static partial class NativeFiles
     public static void CloseFile(int fd) => _ = Close(fd);
 
     public static string Describe(int error) => $"{Marshal.GetPInvokeErrorMessage(error)} (errno {error})";
+
+    private static bool Probe()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            return Kind("/", followLinks: false, out _, out _) == FileEntryKind.Folder;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static FileEntryKind Decode(int result, ReadOnlySpan<byte> buffer, out long size, out int error)
     {
