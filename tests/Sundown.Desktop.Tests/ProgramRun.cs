@@ -9,7 +9,7 @@ internal static class ProgramRun
 
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
-    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null, TimeSpan? limit = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -29,7 +29,7 @@ internal static class ProgramRun
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit ?? TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the program did not finish");
