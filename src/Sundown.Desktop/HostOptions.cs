@@ -77,7 +77,8 @@ public sealed class HostOptions
                     o.Scene = scene;
                     break;
                 case "--level":
-                    if (!TryInt(Value(), 0, out int level)) return Fail(out error, "--level needs a level number (0 or more)");
+                    if (!TryInt(Value(), 0, out int level) || level >= LevelCount)
+                        return Fail(out error, $"--level needs a level number from 0 to {LevelCount - 1}");
                     o.Level = level;
                     o.Scene = GameplaySceneIndex;
                     break;
@@ -98,6 +99,9 @@ public sealed class HostOptions
 
 
     private const int GameplaySceneIndex = Sundown.Game.GameScenes.Gameplay;
+
+    /// <summary>The game's levels, one level button and one level of the gameplay scene each.</summary>
+    private const int LevelCount = Sundown.Game.Content.MenuScene.LevelCount;
 
     private static HostOptions? Fail(out string? error, string message)
     {

@@ -22,17 +22,23 @@ public class HostOptionsTests
             (o.DataDir, o.Scene, o.Width, o.Height, o.Fullscreen, o.Mute, o.Frames, o.ScreenshotPath, o.FixedDt, o.Stats));
     }
 
-    [Fact]
-    public void ALevelStartsInTheGameplayScene()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ALevelStartsInTheGameplayScene(int level)
     {
-        var o = HostOptions.Parse(["--level", "3"], out var error)!;
+        var o = HostOptions.Parse(["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)], out var error)!;
         Assert.Null(error);
-        Assert.Equal((3, Sundown.Game.GameScenes.Gameplay), (o.Level, o.Scene));
+        Assert.Equal((level, Sundown.Game.GameScenes.Gameplay), (o.Level, o.Scene));
     }
 
     [Theory]
     [InlineData("unknown option", "--bogus")]
     [InlineData("--level", "--level", "x")]
+    [InlineData("--level needs a level number from 0 to 4", "--level", "5")]
+    [InlineData("--level needs a level number from 0 to 4", "--level=9")]
+    [InlineData("--level needs a level number from 0 to 4", "--level", "-1")]
     [InlineData("unknown option", "scene")]
     [InlineData("--scene", "--scene")]
     [InlineData("--scene", "--scene", "-1")]

@@ -27,19 +27,19 @@ internal static class ProgramRun
             ["DOTNET"] = FindOnPath("dotnet") ?? "dotnet",
             ["PROGRAM"] = ProgramPath,
         };
-        return Start(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], env);
+        return Start(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], env, null);
     }
 
-    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null, TimeSpan? limit = null)
     {
         var all = new List<string>();
         if (underXvfb) all.AddRange(["-a", "-s", "-screen 0 1280x720x24", "dotnet"]);
         all.Add(ProgramPath);
         all.AddRange(args);
-        return Start(underXvfb ? FindOnPath("xvfb-run")! : "dotnet", all, environment);
+        return Start(underXvfb ? FindOnPath("xvfb-run")! : "dotnet", all, environment, limit);
     }
 
-    private static (int ExitCode, string Output) Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment)
+    private static (int ExitCode, string Output) Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, TimeSpan? limit)
     {
         var psi = new ProcessStartInfo
         {
@@ -54,7 +54,7 @@ internal static class ProgramRun
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        if (!process.WaitForExit(limit ?? TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("the program did not finish");

@@ -38,6 +38,8 @@ public class ProgramTests(ITestOutputHelper output)
     [InlineData("--size", "12")]
     [InlineData("--frames")]
     [InlineData("--scene", "99")]
+    [InlineData("--level", "5")]
+    [InlineData("--level", "9")]
     public void ABadOptionPrintsTheUsageAndExitsWith2(params string[] args)
     {
         var (code, text) = ProgramRun.Run(underXvfb: false, args);

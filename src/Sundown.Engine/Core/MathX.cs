@@ -8,6 +8,9 @@ public static class MathX
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>a + b, held at the int range's ends instead of wrapping round.</summary>
+    public static int AddSaturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     public static float Clamp(float v, float min, float max) => v < min ? min : v > max ? max : v;

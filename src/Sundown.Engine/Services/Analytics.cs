@@ -1,15 +1,26 @@
+using System.Text;
 using System.Text.Json;
+using Sundown.Engine.Storage;
 using Sundown.Engine.Core;
 
 namespace Sundown.Engine.Services;
 
 /// <summary>
 /// Local stand-in for the analytics service: each event is written to the debug log and, when
-/// <see cref="EventsFile"/> is set, appended to it as one JSON object per line. Nothing leaves the machine.
+/// <see cref="EventsFile"/> is set, appended to it as one JSON object per line. Nothing leaves the
+/// machine, and the file never grows past <see cref="MaxEventsFileBytes"/>: the older events move
+/// to one <see cref="RolledSuffix"/> file, so at most twice that is kept.
 /// </summary>
 public sealed class Analytics
 {
     public const string EventsFileName = "analytics.jsonl";
+
+    /// <summary>The events file is rolled over to one older file, NAME.1, before it would grow past this.</summary>
+    public const int MaxEventsFileBytes = 1024 * 1024;
+
+    public const string RolledSuffix = ".1";
+
+    private bool _writeFailing;
 
     private readonly List<AnalyticsEvent> _sent = new();
 
@@ -49,13 +60,22 @@ public sealed class Analytics
         });
         try
         {
-            var dir = Path.GetDirectoryName(EventsFile);
+            var path = EventsFile!;
+            var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.AppendAllText(EventsFile!, line + "\n");
+            var bytes = Encoding.UTF8.GetBytes(line + "\n");
+            long size = RegularFile.Size(path, out var problem);
+            if (problem != null) throw new IOException(problem);
+            if (size > 0 && size + bytes.Length > MaxEventsFileBytes) File.Move(path, path + RolledSuffix, overwrite: true);
+            using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) stream.Write(bytes);
+            if (_writeFailing) Log.Info($"Analytics: events are written to {path} again");
+            _writeFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Analytics: could not write {EventsFile}: {ex.Message}");
+            // One line per run of failures, not one per event.
+            if (!_writeFailing) Log.Error($"Analytics: could not write {EventsFile} ({ex.Message}); events are not kept until a write succeeds");
+            _writeFailing = true;
         }
     }
 }

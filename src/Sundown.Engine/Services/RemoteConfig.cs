@@ -1,4 +1,6 @@
+using System.Text;
 using Sundown.Engine.Core;
+using Sundown.Engine.Storage;
 
 namespace Sundown.Engine.Services;
 
@@ -13,6 +15,11 @@ public sealed class RemoteConfig
     public const string SettingsFileName = "remote-config.txt";
     public const string EnvironmentVariable = "SUNDOWN_REMOTE_CONFIG";
     public const string LocalOrigin = "local settings";
+
+    /// <summary>A settings file holds a few short lines; a larger one is not read at all.</summary>
+    public const int MaxSettingsFileBytes = 64 * 1024;
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly MainThreadQueue _mainThread;
 
@@ -58,17 +65,18 @@ public sealed class RemoteConfig
         if (!string.IsNullOrEmpty(dataDirectory))
         {
             var path = Path.Combine(dataDirectory, SettingsFileName);
-            try
-            {
-                if (File.Exists(path)) Values.Parse(File.ReadAllText(path), path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Remote configuration: could not read {path}: {e.Message}");
-            }
+            if (RegularFile.TryRead(path, MaxSettingsFileBytes, out var bytes, out var problem)) Values.Parse(SettingsText(bytes), path);
+            else if (problem != null) Log.Error($"Remote configuration: {PrintableText.Escape(path)} is not read, all of it skipped: {problem}");
         }
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment)) Values.Parse(fromEnvironment, EnvironmentVariable);
+    }
+
+    /// <summary>The file as text; a byte that is not UTF-8 becomes U+FFFD and spoils only its own entry.</summary>
+    private static string SettingsText(byte[] bytes)
+    {
+        var text = Utf8.GetString(bytes);
+        return text.StartsWith('\uFEFF') ? text[1..] : text;
     }
 
     private void AnswerOne()

@@ -23,10 +23,13 @@ public sealed class RemoteSettings
 
     /// <summary>
     /// Reads "key=value" entries, one per line or separated by ';'. Blank entries and lines that
-    /// start with '#' are skipped; an entry without '=' is reported and skipped.
+    /// start with '#' are skipped; entries without '=' are skipped too, and one line reports how
+    /// many, with the first of them (escaped). Returns the number skipped.
     /// </summary>
-    public void Parse(string text, string source)
+    public int Parse(string text, string source)
     {
+        int skipped = 0;
+        string? first = null;
         foreach (var raw in text.Split('\n', ';'))
         {
             var entry = raw.Trim();
@@ -34,10 +37,17 @@ public sealed class RemoteSettings
             int eq = entry.IndexOf('=');
             if (eq <= 0)
             {
-                Core.Log.Error($"Remote configuration: \"{entry}\" in {source} is not key=value");
+                skipped++;
+                first ??= entry;
                 continue;
             }
             Set(entry[..eq].Trim(), entry[(eq + 1)..].Trim());
         }
+        if (skipped > 0)
+        {
+            string entries = skipped == 1 ? "1 entry that is" : $"{skipped} entries that are";
+            Core.Log.Error($"Remote configuration: skipped {entries} not key=value in {Core.PrintableText.Escape(source)} (the first: \"{Core.PrintableText.Escape(first!)}\")");
+        }
+        return skipped;
     }
 }

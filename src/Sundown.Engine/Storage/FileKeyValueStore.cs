@@ -13,8 +13,9 @@ namespace Sundown.Engine.Storage;
 /// <see cref="BackupFileName"/> the same way.
 /// </para>
 /// <para>
-/// A file that cannot be read or parsed is renamed aside with a timestamp (never deleted), one
-/// error line says so, and the backup is loaded, or the defaults when there is none. A folder
+/// A file that cannot be read or parsed, whatever the reason (not valid UTF-8, not a regular
+/// file, larger than <see cref="MaxFileBytes"/>), is renamed aside with a timestamp (never
+/// deleted), one error line says so, and the backup is loaded, or the defaults when there is none. A folder
 /// that cannot be written gets one error line; the game goes on with its progress in memory.
 /// </para>
 /// </summary>
@@ -23,6 +24,9 @@ public sealed class FileKeyValueStore : KeyValueStore
     public const string FileName = "progress.json";
     public const string BackupFileName = "progress.backup.json";
     public const string TempSuffix = ".tmp";
+
+    /// <summary>Far above any real save (a few hundred bytes); a larger file is not read at all.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>The bytes of <see cref="FilePath"/> as they stand, or null when it holds nothing we loaded or wrote.</summary>
     private byte[]? _onDisk;
@@ -82,7 +86,9 @@ public sealed class FileKeyValueStore : KeyValueStore
     private static void WriteReplacing(string path, byte[] bytes)
     {
         var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // Whatever stands at the temporary name goes first, so a link or a pipe left there is never written through.
+        File.Delete(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
@@ -130,24 +136,17 @@ public sealed class FileKeyValueStore : KeyValueStore
 
     private static ReadResult TryRead(string path)
     {
-        if (!File.Exists(path)) return ReadResult.Missing;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new ReadResult(Problem: e.Message);
-        }
+        if (!RegularFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
+            return problem == null ? ReadResult.Missing : new ReadResult(Problem: problem);
         var ints = new Dictionary<string, int>(StringComparer.Ordinal);
         var strings = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             StoreFileFormat.Read(bytes, ints, strings);
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the reason, a file that does not read is set aside like any other bad file.
             return new ReadResult(Problem: e.Message);
         }
         return new ReadResult(bytes, ints, strings);
@@ -158,16 +157,10 @@ public sealed class FileKeyValueStore : KeyValueStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return $"moved it aside to \"{aside}\"";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside ({e.Message})";
-        }
+        for (int n = 2; RegularFile.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        // The entry itself is renamed: a link is moved, never what it points at.
+        var problem = RegularFile.MoveEntry(path, aside);
+        return problem == null ? $"moved it aside to \"{aside}\"" : $"could not move it aside ({problem})";
     }
 
     /// <summary>What reading one file gave: its contents, a problem, or (neither) no file at all.</summary>

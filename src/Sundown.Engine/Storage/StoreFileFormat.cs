@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Sundown.Engine.Storage;
 
@@ -43,6 +44,8 @@ internal static class StoreFileFormat
     /// <summary>Reads a file's bytes into the two maps; throws <see cref="FormatException"/> saying what is wrong.</summary>
     public static void Read(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        // The parser leaves text undecoded until asked for it, so a bad byte would surface late and half-way through.
+        if (!Utf8.IsValid(bytes.Span)) throw new FormatException("not valid UTF-8 text");
         JsonDocument document;
         try
         {

@@ -32,11 +32,11 @@ public sealed class CurrencyController : Behaviour
         if (bulletText.Exists()) bulletText.Value = Engine.Store.GetInt(ProgressKeys.WeaponBullets).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Adds coins to the stored balance and shows the new balance.</summary>
+    /// <summary>Adds coins to the stored balance and shows the new balance; a full purse stays full.</summary>
     public void RewardCoins(int rewardCoins)
     {
         var store = Engine.Store;
-        store.SetInt(ProgressKeys.Currency, store.GetInt(ProgressKeys.Currency) + rewardCoins);
+        store.SetInt(ProgressKeys.Currency, MathX.AddSaturating(store.GetInt(ProgressKeys.Currency), rewardCoins));
         UpdateCurrencyText();
     }
 

@@ -13,6 +13,16 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>Makes a named pipe called <paramref name="name"/> in the folder and returns its path.</summary>
+    public string MakePipe(string name)
+    {
+        var path = File(name);
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        Xunit.Assert.Equal(0, mkfifo.ExitCode);
+        return path;
+    }
+
     public string[] Names() => Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
 
     public void Dispose()

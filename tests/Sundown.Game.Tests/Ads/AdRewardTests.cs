@@ -40,6 +40,21 @@ public class AdRewardTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 50)]
+    public void The_coin_video_fills_a_nearly_full_purse_to_the_top_and_never_wraps_it(int coins)
+    {
+        var game = InMenu(e => e.Store.SetInt(ProgressKeys.Currency, coins));
+
+        game.Press(CoinButton);
+        game.RunUntil(() => game.Engine.AdDisplay.Current == null);
+        game.Frame();
+
+        Assert.Equal(int.MaxValue, Coins(game));
+        Assert.Equal("2147483647$", game.Find("Menu Canvas/Safe Area/Purse/Coins").GetBehaviour<Engine.UI.Text>()!.Value);
+    }
+
+    [Theory]
     [InlineData(false, "Ad Finished. Rewarding player...", 100)]
     [InlineData(true, "Ad skipped. Son, I am dissapointed in you", 0)]
     public void Without_a_network_A_video_network_B_plays_and_pays_only_when_finished(bool skip, string line, int paid)

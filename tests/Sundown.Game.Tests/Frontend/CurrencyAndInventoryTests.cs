@@ -14,7 +14,8 @@ public class CurrencyAndInventoryTests
     [Theory]
     [InlineData(null, null, "0$", "0")]
     [InlineData(1250, 30, "1250$", "30")]
-    [InlineData(-5, 7, "-5$", "7")]
+    [InlineData(-5, 7, "0$", "7")]
+    [InlineData(40, -1, "40$", "0")]
     public void The_purse_shows_the_stored_coins_and_bullets(int? coins, int? bullets, string coinsShown, string bulletsShown)
     {
         var game = TestGame.Start();

@@ -9,11 +9,14 @@ namespace Sundown.Game.Tests.Frontend;
 public class LevelListTests
 {
     [Theory]
-    [InlineData(-1, 0)]
     [InlineData(0, 1)]
     [InlineData(2, 3)]
     [InlineData(4, 5)]
-    [InlineData(6, 5)]
+    // Outside the game's levels: read as level 0, so the first level can always be played.
+    [InlineData(-1, 1)]
+    [InlineData(-99, 1)]
+    [InlineData(6, 1)]
+    [InlineData(99, 1)]
     public void The_level_list_opens_every_level_up_to_the_stored_one(int stored, int open)
     {
         var game = TestGame.Start();

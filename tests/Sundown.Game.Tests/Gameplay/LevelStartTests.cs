@@ -70,12 +70,14 @@ public class LevelStartTests
 
     [Theory]
     [InlineData("cloth_02", "Blue", "Blue")]
-    [InlineData("cloth_9", "Scene", "Scene")]
-    [InlineData("", "Scene", "Scene")]
-    public void The_outfit_stored_as_equipped_dresses_the_body_and_an_unknown_one_keeps_the_scene_look(string equipped, string first, string second)
+    [InlineData(null, "Scene", "Scene")]
+    // A stored id the game does not know reads as the first-run outfit.
+    [InlineData("cloth_9", "Red", "Red")]
+    [InlineData("", "Red", "Red")]
+    public void The_outfit_stored_as_equipped_dresses_the_body_and_none_keeps_the_scene_look(string? equipped, string first, string second)
     {
         var game = TestGame.Start();
-        game.Engine.Store.SetString(ProgressKeys.EquippedCloth, equipped);
+        if (equipped != null) game.Engine.Store.SetString(ProgressKeys.EquippedCloth, equipped);
         var scene = new Material("Scene", Color.White);
         var red = new Material("Red", Color.Red);
         var blue = new Material("Blue", Color.Blue);

@@ -12,14 +12,17 @@ namespace Sundown.Game.Content.Items;
 /// </summary>
 public static class OutfitTable
 {
+    /// <summary>Every outfit's id, in table order, the first-run outfit first.</summary>
+    public static readonly IReadOnlyList<string> Ids = [ClothManager.FirstClothId, "cloth_02", "cloth_03", "cloth_04"];
+
     /// <summary>Fresh records of every outfit, the first-run outfit first; button borders are left to the shop.</summary>
     public static ClothInfo[] Create(ContentMaterials? m = null)
     {
         m ??= ContentMaterials.Shared;
         return
         [
-            Outfit(ClothManager.FirstClothId, 0, "Trail Hand", "Red plaid and denim. Honest work clothes.", CowboyLooks.Hero(m)),
-            Outfit("cloth_02", 300, "Ranger", "Dust-grey stripes, sure-footed boots.", new CowboyLook("Ranger",
+            Outfit(Ids[0], 0, "Trail Hand", "Red plaid and denim. Honest work clothes.", CowboyLooks.Hero(m)),
+            Outfit(Ids[1], 300, "Ranger", "Dust-grey stripes, sure-footed boots.", new CowboyLook("Ranger",
             [
                 m.Plain("Hat.Ranger", Color.FromHex("#8A7A62")),
                 m.Skin,
@@ -29,7 +32,7 @@ public static class OutfitTable
                 m.Plain("Boots.Ranger", Color.FromHex("#4A2E1C")),
                 m.Leather,
             ])),
-            Outfit("cloth_03", 600, "Gambler", "A gingham vest for a man who never folds.", new CowboyLook("Gambler",
+            Outfit(Ids[2], 600, "Gambler", "A gingham vest for a man who never folds.", new CowboyLook("Gambler",
             [
                 m.Plain("Hat.Gambler", WesternPalette.Black, smooth: 0.5f),
                 m.Skin,
@@ -39,7 +42,7 @@ public static class OutfitTable
                 m.Plain("Boots.Gambler", Color.FromHex("#1A1414"), smooth: 0.6f),
                 m.Brass,
             ])),
-            Outfit("cloth_04", 1000, "Sheriff", "The star is not for sale. The coat is.", new CowboyLook("Sheriff",
+            Outfit(Ids[3], 1000, "Sheriff", "The star is not for sale. The coat is.", new CowboyLook("Sheriff",
             [
                 m.Plain("Hat.Sheriff", Color.FromHex("#D8C7A8")),
                 m.Skin,
