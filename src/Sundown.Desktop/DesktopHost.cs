@@ -86,11 +86,12 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
             Raylib.SetTargetFPS(_options.Vsync ? 60 : 0);
             if (_options.Fullscreen) Raylib.ToggleFullscreen();
+            if (!WindowEvents.Listen()) Log.Info("The window's key and button events cannot be heard here: a click shorter than a frame may be missed");
             if (!_options.Mute) audio = AudioOutput.TryOpen();
             Pipeline = new RenderPipeline(Engine);
             Pipeline.Stats.Visible = _options.Stats;
             if (_options.EffectsSample) Pipeline.Passes.Insert(Pipeline.Passes.IndexOf(Pipeline.Stats), new RenderTargetPreviewPass());
-            Engine.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Engine.LoadSceneNow(FirstScene);
             WindowOpened?.Invoke(this);
             Loop(audio);
@@ -114,11 +115,14 @@ public sealed class DesktopHost
         {
             if (Raylib.WindowShouldClose() || Engine.App.QuitRequested) break;
             long start = clock.ElapsedTicks;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) pipeline.Stats.Visible = !pipeline.Stats.Visible;
             Input.Capture();
+            if (Input.WasKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            if (Input.WasKeyPressed(KeyboardKey.F3)) pipeline.Stats.Visible = !pipeline.Stats.Visible;
             if (Input.ScreenWidth != Engine.Screen.Width || Input.ScreenHeight != Engine.Screen.Height)
+            {
                 Engine.Screen.SetSize(Input.ScreenWidth, Input.ScreenHeight);
+                Log.Info($"The window is now {Input.ScreenWidth}x{Input.ScreenHeight}");
+            }
             Feeder.Feed(Input);
 
             float dt = _options.FixedDt ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
@@ -128,7 +132,7 @@ public sealed class DesktopHost
 
             bool last = _options.Frames is int n && frame >= n;
             Raylib.BeginDrawing();
-            pipeline.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), lastFrame);
+            pipeline.Draw(Input.ScreenWidth, Input.ScreenHeight, lastFrame);
             if (last && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
             long built = clock.ElapsedTicks;
             Raylib.EndDrawing();

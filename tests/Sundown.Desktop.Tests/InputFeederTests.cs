@@ -19,13 +19,16 @@ public class InputFeederTests
     private static readonly Vector2 Empty = new(700, 900);
 
     private readonly GameEngine _engine = new();
-    private readonly FakeSource _source = new();
+    private readonly FakeInputSource _source = new();
     private readonly InputFeeder _feeder;
     private readonly Button _button;
     private readonly OnScreenStick _stick;
     private readonly TouchDragArea _drag;
     private readonly List<Key> _firesSeen = new();
     private int _clicks;
+    private int _firePresses;
+    private bool _wasFiring;
+    private Vector2 _looked;
 
     public InputFeederTests()
     {
@@ -60,8 +63,35 @@ public class InputFeederTests
     private void Step()
     {
         _feeder.Feed(_source);
+        _source.Events.Clear();
+        _source.Delta = Vector2.Zero;
         _engine.Step(Frame);
-        if (_engine.Input.IsKeyDown(Key.MouseLeft)) _firesSeen.Add(Key.MouseLeft);
+        bool firing = _engine.Input.IsKeyDown(Key.MouseLeft);
+        if (firing) _firesSeen.Add(Key.MouseLeft);
+        if (firing && !_wasFiring) _firePresses++;
+        _wasFiring = firing;
+        _looked += _drag.Delta;
+    }
+
+    /// <summary>With no button on screen that must be clicked, the cursor is captured at the next frame.</summary>
+    private void Capture()
+    {
+        _button.FreesCursor = false;
+        for (int i = 1; i < InputFeeder.CaptureAfterFrames; i++) Step();
+        Assert.False(_feeder.CursorCaptured);
+        Step();
+        Assert.True(_feeder.CursorCaptured);
+        Assert.True(_source.Captured);
+        for (int i = 0; i < InputFeeder.LookSettleFrames; i++) Step();
+        _looked = Vector2.Zero;
+    }
+
+    /// <summary>A press and a release of the left button, both before the next frame.</summary>
+    private void QuickClick(Vector2 at)
+    {
+        _source.Mouse = at;
+        _source.Events.Add(WindowInputEvent.OfButton(MouseButton.Left, true, at));
+        _source.Events.Add(WindowInputEvent.OfButton(MouseButton.Left, false, at));
     }
 
     private void MouseTo(Vector2 at, bool left)
@@ -84,12 +114,13 @@ public class InputFeederTests
     [Theory]
     [InlineData(700f, 900f)]
     [InlineData(1500f, 500f)]
-    public void APressOnEmptySpaceOrTheDragAreaFiresWhileHeld(float x, float y)
+    public void AFreeCursorsPressNeverFires(float x, float y)
     {
         MouseTo(new Vector2(x, y), left: true);
-        Assert.True(_engine.Input.IsKeyDown(Key.MouseLeft));
+        MouseTo(new Vector2(x, y) + new Vector2(25, 0), left: true);
         MouseTo(new Vector2(x, y), left: false);
-        Assert.False(_engine.Input.IsKeyDown(Key.MouseLeft));
+        Assert.False(_feeder.CursorCaptured);
+        Assert.Empty(_firesSeen);
         Assert.Equal(0, _clicks);
     }
 
@@ -191,21 +222,149 @@ public class InputFeederTests
         Assert.True(_drag.IsPressed);
     }
 
-    private sealed class FakeSource : IInputSource
+    [Fact]
+    public void ACapturedMouseTurnsTheCameraThroughTheDragAreaAndItsButtonsFireAndAim()
     {
-        public HashSet<KeyboardKey> Keys { get; } = new();
-        public List<(int Id, Vector2 At)> Touches { get; } = new();
-        public Vector2 Mouse { get; set; }
-        public bool Left { get; set; }
-        public bool Right { get; set; }
-        public bool Focused { get; set; } = true;
+        Capture();
+        _source.Delta = new Vector2(12, -5);
+        Step();
+        Assert.Equal(new Vector2(12, -5), _drag.Delta);
+        _source.Delta = new Vector2(-3, 2);
+        Step();
+        Assert.Equal(new Vector2(-3, 2), _drag.Delta);
+        Assert.Empty(_firesSeen);
 
-        public bool IsFocused => Focused;
-        public bool IsKeyDown(KeyboardKey key) => Keys.Contains(key);
-        public bool IsButtonDown(MouseButton button) => button == MouseButton.Left ? Left : button == MouseButton.Right && Right;
-        public Vector2 MousePosition => Mouse;
-        public int TouchCount => Touches.Count;
-        public Vector2 Touch(int index) => Touches[index].At;
-        public int TouchId(int index) => Touches[index].Id;
+        _source.Left = true;
+        _source.Right = true;
+        Step();
+        Assert.True(_engine.Input.IsKeyDown(Key.MouseLeft));
+        Assert.True(_engine.Input.IsKeyDown(Key.MouseRight));
+        Assert.False(_button.IsPressed);
+        _source.Left = false;
+        _source.Right = false;
+        Step();
+        Assert.False(_engine.Input.IsKeyDown(Key.MouseLeft));
+        Assert.False(_engine.Input.IsKeyDown(Key.MouseRight));
+        Assert.Equal(0, _clicks);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftAlt)]
+    [InlineData(KeyboardKey.RightAlt)]
+    public void HoldingAltFreesTheCursorAndItsLeftDragTurnsWithoutFiring(KeyboardKey alt)
+    {
+        Capture();
+        _source.Keys.Add(alt);
+        Step();
+        Assert.False(_feeder.CursorCaptured);
+        Assert.False(_source.Captured);
+        MouseTo(OnDragArea, left: true);
+        MouseTo(OnDragArea + new Vector2(40, 10), left: true);
+        Assert.Equal(new Vector2(40, 10), _looked);
+        MouseTo(OnDragArea + new Vector2(40, 10), left: false);
+        Assert.Empty(_firesSeen);
+        MouseTo(OnButton, left: true);
+        MouseTo(OnButton, left: false);
+        Assert.Equal(1, _clicks);
+
+        _source.Keys.Remove(alt);
+        for (int i = 0; i < InputFeeder.CaptureAfterFrames; i++) Step();
+        Assert.True(_feeder.CursorCaptured);
+    }
+
+    [Fact]
+    public void AButtonThatMustBeClickedFreesTheCursor()
+    {
+        Capture();
+        _button.FreesCursor = true;
+        Step();
+        Assert.False(_feeder.CursorCaptured);
+        Assert.False(_source.Captured);
+        _button.SceneObject.SetActive(false);
+        for (int i = 0; i < InputFeeder.CaptureAfterFrames; i++) Step();
+        Assert.True(_feeder.CursorCaptured);
+    }
+
+    [Fact]
+    public void LosingFocusFreesACapturedCursorAndLetsGoOfTheTrigger()
+    {
+        Capture();
+        _source.Left = true;
+        Step();
+        Assert.True(_engine.Input.IsKeyDown(Key.MouseLeft));
+        _source.Focused = false;
+        Step();
+        Step();
+        Assert.False(_source.Captured);
+        Assert.False(_engine.Input.IsKeyDown(Key.MouseLeft));
+    }
+
+    [Fact]
+    public void AHiddenAndShownDragAreaIsHeldAgainByTheCapturedMouse()
+    {
+        Capture();
+        // Hidden and shown again by game code within one frame: the area has let go of its pointer.
+        _drag.SceneObject.SetActive(false);
+        _drag.SceneObject.SetActive(true);
+        Step();
+        _source.Delta = new Vector2(7, 0);
+        Step();
+        Assert.True(_feeder.CursorCaptured);
+        Assert.Equal(new Vector2(7, 0), _drag.Delta);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void QuickClicksInsideOneFrameEachClickTheButton(int clicks)
+    {
+        for (int i = 0; i < clicks; i++) QuickClick(OnButton);
+        for (int i = 0; i < 2 * clicks; i++) Step();
+        Assert.Equal(clicks, _clicks);
+        Assert.False(_button.IsPressed);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void QuickClicksInsideOneFrameEachPressTheTriggerForAFrame(int clicks)
+    {
+        Capture();
+        _source.Mouse = Empty;
+        for (int i = 0; i < clicks; i++) QuickClick(Empty);
+        for (int i = 0; i < 2 * clicks + 1; i++) Step();
+        Assert.Equal(clicks, _firePresses);
+        Assert.Equal(clicks, _firesSeen.Count);
+        Assert.False(_engine.Input.IsKeyDown(Key.MouseLeft));
+    }
+
+    [Fact]
+    public void AKeyTappedInsideOneFrameGoesDownInOneFrameAndUpInTheNext()
+    {
+        _source.Events.Add(WindowInputEvent.OfKey(KeyboardKey.R, true));
+        _source.Events.Add(WindowInputEvent.OfKey(KeyboardKey.R, false));
+        _source.Events.Add(WindowInputEvent.OfKey(KeyboardKey.E, true));
+        _source.Keys.Add(KeyboardKey.E);
+        _feeder.Feed(_source);
+        _source.Events.Clear();
+        _engine.Step(Frame);
+        Assert.True(_engine.Input.IsKeyDown(Key.R));
+        Assert.False(_engine.Input.IsKeyDown(Key.E));
+        _feeder.Feed(_source);
+        _engine.Step(Frame);
+        Assert.False(_engine.Input.IsKeyDown(Key.R));
+        Assert.True(_engine.Input.IsKeyDown(Key.E));
+    }
+
+    [Fact]
+    public void ADragAndReleaseInsideOneFrameEndsWhereTheReleaseWas()
+    {
+        var end = OnDragArea + new Vector2(60, 0);
+        _source.Mouse = end;
+        _source.Events.Add(WindowInputEvent.OfButton(MouseButton.Left, true, OnDragArea));
+        _source.Events.Add(WindowInputEvent.OfButton(MouseButton.Left, false, end));
+        for (int i = 0; i < 3; i++) Step();
+        Assert.Equal(new Vector2(60, 0), _looked);
+        Assert.False(_drag.IsPressed);
     }
 }

@@ -9,20 +9,45 @@ internal static class ProgramRun
 
     public static bool HasXvfb => FindOnPath("xvfb-run") != null;
 
+    public static bool HasOnPath(string name) => FindOnPath(name) != null;
+
+    /// <summary>Whether a window can be driven from outside here: a virtual X server, xdotool to press and resize, xwd and convert to take pictures.</summary>
+    public static bool CanDriveWindow => HasXvfb && HasOnPath("xdotool") && HasOnPath("xwd") && HasOnPath("convert");
+
+    public const string CannotDriveWindow = "SKIPPED: xvfb-run, xdotool, xwd or convert is not installed, so the window cannot be driven here";
+
+    /// <summary>
+    /// Runs a shell script under a virtual X server of 1280×720, with $DOTNET and $PROGRAM set to
+    /// start the desktop program; returns its exit code and what it printed.
+    /// </summary>
+    public static (int ExitCode, string Output) RunScript(string script, IDictionary<string, string?> environment)
+    {
+        var env = new Dictionary<string, string?>(environment)
+        {
+            ["DOTNET"] = FindOnPath("dotnet") ?? "dotnet",
+            ["PROGRAM"] = ProgramPath,
+        };
+        return Start(FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], env, null);
+    }
+
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null, TimeSpan? limit = null)
+    {
+        var all = new List<string>();
+        if (underXvfb) all.AddRange(["-a", "-s", "-screen 0 1280x720x24", "dotnet"]);
+        all.Add(ProgramPath);
+        all.AddRange(args);
+        return Start(underXvfb ? FindOnPath("xvfb-run")! : "dotnet", all, environment, limit);
+    }
+
+    private static (int ExitCode, string Output) Start(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, TimeSpan? limit)
     {
         var psi = new ProcessStartInfo
         {
-            FileName = underXvfb ? FindOnPath("xvfb-run")! : "dotnet",
+            FileName = file,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (underXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
-        psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment) psi.Environment[k] = v;

@@ -21,6 +21,7 @@ public class ProgramTests(ITestOutputHelper output)
             var (code, text) = ProgramRun.Run(underXvfb: true, ["--frames", "240", "--screenshot", shot, "--fixed-dt", "--mute", "--data-dir", work]);
             output.WriteLine(text);
             Assert.Equal(0, code);
+            Assert.DoesNotContain("cannot be heard", text); // every press and release reaches the game in order
             Assert.True(File.Exists(shot), "no screenshot was written");
             var (width, height, colours) = DistinctColours(shot);
             Assert.Equal((1280, 720), (width, height));

@@ -5,8 +5,10 @@ namespace Sundown.Desktop.Input;
 
 /// <summary>
 /// This frame's keyboard, mouse and touch state, read from the window once per frame before the
-/// engine steps. Positions are in pixels with the origin at the bottom left of the window, like
-/// the engine's screen rectangles. Whoever maps keys and pointers onto the game's controls reads it.
+/// engine steps, with the presses and releases since the last frame in order (when the window's
+/// events can be heard, see <see cref="WindowEvents"/>). Positions are in pixels with the origin at
+/// the bottom left of the window, like the engine's screen rectangles. Whoever maps keys and
+/// pointers onto the game's controls reads it.
 /// </summary>
 public sealed class HostInput : IInputSource
 {
@@ -24,6 +26,7 @@ public sealed class HostInput : IInputSource
     private readonly bool[] _buttonReleased = new bool[ButtonCount];
     private readonly Vector2[] _touches = new Vector2[MaxTouches];
     private readonly int[] _touchIds = new int[MaxTouches];
+    private readonly List<WindowInputEvent> _events = new(64);
 
     public bool IsKeyDown(KeyboardKey key) => Slot(key) is int i && _down[i];
 
@@ -31,6 +34,15 @@ public sealed class HostInput : IInputSource
     public bool IsKeyPressed(KeyboardKey key) => Slot(key) is int i && _pressed[i];
 
     public bool IsKeyReleased(KeyboardKey key) => Slot(key) is int i && _released[i];
+
+    /// <summary>Pressed since the last frame, even if already let go again.</summary>
+    public bool WasKeyPressed(KeyboardKey key)
+    {
+        if (IsKeyPressed(key)) return true;
+        for (int e = 0; e < _events.Count; e++)
+            if (!_events[e].IsButton && _events[e].Key == key && _events[e].Down) return true;
+        return false;
+    }
 
     public bool IsButtonDown(MouseButton button) => (int)button < ButtonCount && _buttonDown[(int)button];
 
@@ -54,6 +66,20 @@ public sealed class HostInput : IInputSource
 
     public bool IsFocused { get; private set; } = true;
 
+    public int EventCount => _events.Count;
+
+    public WindowInputEvent Event(int index) => _events[index];
+
+    public bool CursorCaptured { get; private set; }
+
+    public void CaptureCursor(bool captured)
+    {
+        if (captured == CursorCaptured) return;
+        CursorCaptured = captured;
+        if (captured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
     public int ScreenWidth { get; private set; }
 
     public int ScreenHeight { get; private set; }
@@ -61,9 +87,13 @@ public sealed class HostInput : IInputSource
     /// <summary>Reads the window's state; call once a frame.</summary>
     public void Capture()
     {
-        ScreenWidth = Raylib.GetScreenWidth();
-        ScreenHeight = Raylib.GetScreenHeight();
+        // The framebuffer's size: in fullscreen the window library keeps reporting the windowed size as the screen's.
+        ScreenWidth = Raylib.GetRenderWidth();
+        ScreenHeight = Raylib.GetRenderHeight();
         IsFocused = Raylib.IsWindowFocused();
+        WindowEvents.Drain(_events);
+        for (int e = 0; e < _events.Count; e++)
+            if (_events[e].IsButton) _events[e] = _events[e] with { At = FromWindow(_events[e].At) };
         foreach (var key in AllKeys)
         {
             if (Slot(key) is not int i) continue;

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPost? _sweepPost;
     private int _queryMask;
     private bool _queryTriggers;
+    private bool _queryStaticOnly;
     private Collider? _queryIgnore;
 
     /// <summary>
@@ -45,6 +46,39 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance,
         int layerMask = Layers.DefaultQueryMask, TriggerQuery triggers = TriggerQuery.UseGlobal)
         => Raycast(origin, direction, maxDistance, out _, layerMask, triggers);
+
+    /// <summary>
+    /// The first collider a sphere of <paramref name="radius"/> would touch moving from
+    /// <paramref name="origin"/> along <paramref name="direction"/> within <paramref name="maxDistance"/>,
+    /// on a layer of <paramref name="layerMask"/>; with <paramref name="staticOnly"/> only colliders that
+    /// never move (no rigid body, no character controller) count. The hit's distance is how far the
+    /// sphere's centre travels before it touches; a collider the sphere starts in is hit at distance 0.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit,
+        int layerMask = Layers.DefaultQueryMask, TriggerQuery triggers = TriggerQuery.UseGlobal, bool staticOnly = false)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-12f || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        var dir = direction / length;
+        BeginQuery(layerMask, triggers, null);
+        _queryStaticOnly = staticOnly;
+        try
+        {
+            _sweepPre ??= AcceptCandidate;
+            var pos = origin.ToJ();
+            var d = dir.ToJ();
+            if (!Tree.SweepCastSphere(radius, pos, d, MathF.Min(maxDistance, MaxRayLength), _sweepPre, null,
+                    out var proxy, out _, out var pointB, out var n, out float lambda)) return false;
+            if (proxy is not ColliderShape shape) return false;
+            hit = new RaycastHit(pointB.ToNumerics(), -n.ToNumerics(), lambda, shape.Owner);
+            return true;
+        }
+        finally
+        {
+            _queryStaticOnly = false;
+        }
+    }
 
     /// <summary>
     /// Every collider on a layer of <paramref name="layerMask"/> that overlaps the sphere, written into
@@ -156,6 +190,7 @@ public sealed partial class PhysicsWorld
         var c = shape.Owner;
         if (c == _queryIgnore) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
+        if (_queryStaticOnly && (c.Carrier != null || c is CharacterController)) return false;
         return (_queryMask & (1 << c.SceneObject.Layer)) != 0;
     }
 }

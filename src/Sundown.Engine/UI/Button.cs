@@ -28,6 +28,13 @@ public sealed class Button : Behaviour, IPointerHandler
     /// <summary>A desktop key that presses this button (none by default).</summary>
     public Key Key { get; set; } = Key.None;
 
+    /// <summary>
+    /// While this button is on screen and interactable, a desktop host leaves the mouse cursor free
+    /// so that it can be clicked. The controls of play itself, which keys and mouse buttons press
+    /// while the mouse turns the camera, turn this off.
+    /// </summary>
+    public bool FreesCursor { get; set; } = true;
+
     /// <summary>The graphic that shows the looks; the one on this object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
 

@@ -102,6 +102,7 @@ public static class GameplayScene
         var pause = UiKit.Button(controls, "Pause Button", "II", new UiBox(UiAnchor.TopRight, -90, -90, 120, 120),
             SceneCall.To(manager, nameof(GameManager.GamePause)));
         pause.Key = Key.Escape;
+        pause.FreesCursor = false;
         var ammo = UiKit.Panel(controls, "Ammo", new UiBox(UiAnchor.BottomRight, -200, 80, 320, 100), Shade);
         manager.currentAmmoText = UiKit.Label(ammo, "Current Ammo", "0", UiBox.Centered(-60, 0, 120, 90), HeadingSize, Paper);
         manager.totalAmmoText = UiKit.Label(ammo, "Total Ammo", "0", UiBox.Centered(80, 0, 140, 90), BodySize, Brass);

@@ -98,6 +98,32 @@ public class CameraBrainTests
     }
 
     [Fact]
+    public void Third_person_follow_pulls_in_before_a_wall_at_once_and_eases_back_out_when_it_is_gone()
+    {
+        var (engine, brain, _) = World(blend: 0f);
+        var target = engine.CreateObject("CameraTarget", new Vector3(0, 1.5f, 0)); // facing +Z: the camera sits at z = -4
+        var vcam = Vcam(engine, "follow", 10, Vector3.Zero);
+        vcam.Follow = target.Transform;
+        vcam.Body = new ThirdPersonFollowBody { ShoulderOffset = Vector3.Zero, CameraDistance = 4f, CameraRadius = 0.3f, EaseOutSeconds = 0.2f };
+        var wall = engine.CreateObject("Wall", new Vector3(0, 1.5f, -2.5f));
+        wall.AddBehaviour<Sundown.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(6f, 3f, 1f));
+        engine.Run(1, Dt);
+        AssertNear(new Vector3(0, 1.5f, -1.69f), brain.Transform.Position); // its radius and a hair short of the wall's face at z = -2
+
+        // The player's own layer does not count.
+        wall.Layer = Layers.IgnoreRaycast;
+        var eased = new List<float>();
+        for (int i = 0; i < 100; i++)
+        {
+            engine.Step(Dt);
+            eased.Add(brain.Transform.Position.Z);
+        }
+        Assert.True(eased[0] > -2f, "the camera jumped straight back out");
+        Assert.True(eased.Zip(eased.Skip(1)).All(p => p.Second <= p.First + 1e-5f), "the way out is not steady");
+        Assert.Equal(-4f, eased[^1], 3);
+    }
+
+    [Fact]
     public void Noise_shakes_the_view_until_its_profile_is_cleared()
     {
         var (engine, brain, _) = World(blend: 0f);

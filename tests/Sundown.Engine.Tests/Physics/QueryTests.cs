@@ -51,6 +51,21 @@ public class QueryTests
         Assert.Equal(expected, engine.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, range, mask, q));
     }
 
+    [Theory]
+    [InlineData(0f, "static", Layers.DefaultQueryMask, true, 8.5f)]
+    [InlineData(0f, "static", 1 << 9, true, -1f)]          // layer not in the mask
+    [InlineData(0f, "moving", Layers.DefaultQueryMask, true, -1f)] // a rigid body is not scenery
+    [InlineData(0f, "moving", Layers.DefaultQueryMask, false, 8.5f)]
+    [InlineData(9.5f, "static", Layers.DefaultQueryMask, true, 0f)] // starts inside the box
+    public void A_sphere_cast_stops_where_the_sphere_first_touches(float startZ, string body, int mask, bool staticOnly, float expected)
+    {
+        var (engine, target) = FieldWith("box");
+        if (body == "moving") target.SceneObject.AddBehaviour<Rigidbody>(r => r.UseGravity = false);
+        bool hit = engine.Physics.SphereCast(new Vector3(0f, 1f, startZ), 0.5f, Vector3.UnitZ, 20f, out var h, mask, staticOnly: staticOnly);
+        Assert.Equal(expected >= 0f, hit);
+        if (hit) Assert.Equal(expected, h.Distance, 2);
+    }
+
     [Fact]
     public void The_global_setting_lets_queries_see_triggers_and_the_ignore_layer_is_skipped_by_default()
     {

@@ -60,7 +60,7 @@ public class AdMomentsTests
         game.RunUntil(() => game.IsShown("Game Canvas/Revive Panel"), limitSeconds: 3f);
         Assert.False(gm.inputBool);
 
-        game.Press("Game Canvas/Revive Panel/Revive Video Button");
+        game.Press("Game Canvas/Revive Panel/Sheet/Revive Video Button");
         game.RunUntil(() => gm.inputBool, limitSeconds: 1f);
 
         Assert.False(game.IsShown("Game Canvas/Revive Panel"));

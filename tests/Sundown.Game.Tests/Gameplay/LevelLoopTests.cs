@@ -129,9 +129,13 @@ public class LevelLoopTests
         var manager = GameManager.instance!;
         game.Engine.FindWithTag("Player")!.GetBehaviour<Sundown.Game.Gameplay.Player.HealthManager>()!.TakeDamage(1000);
         game.RunUntil(() => manager.revivePanel!.ActiveSelf, limitSeconds: 2.1f);
-        Assert.Equal("Revive Video Button", game.TouchedAt("Game Canvas/Revive Panel/Revive Video Button")?.Name);
+        Assert.Equal("Revive Video Button", game.TouchedAt("Game Canvas/Revive Panel/Sheet/Revive Video Button")?.Name);
+        var video = Rect(game, "Game Canvas/Revive Panel/Sheet/Revive Video Button");
+        Assert.True(Inside(video, Rect(game, "Game Canvas/Revive Panel/Sheet")), $"the video button {video} hangs out of the revive panel");
 
         game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: GameplayScene.ReviveSeconds + 0.1f);
+        // The offer stays open beneath: the game-over sheet covers all of its button, so none of it shows through the shade.
+        Assert.True(Inside(video, Rect(game, "Game Canvas/Game Over Panel/Sheet")), "the video button shows beside the game-over sheet");
         game.Press("Game Canvas/Game Over Panel/Sheet/Exit Button");
         game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 1.1f);
     }
@@ -210,4 +214,9 @@ public class LevelLoopTests
             Assert.Equal(open, !button.Transform.Find("Lock")!.SceneObject.ActiveSelf);
             return open;
         }).ToArray();
+
+    private static PixelRect Rect(TestGame game, string path) => game.Find(path).GetBehaviour<RectTransform>()!.ScreenRect;
+
+    private static bool Inside(PixelRect inner, PixelRect outer)
+        => inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 }

@@ -90,9 +90,11 @@ public sealed class PlayerHud
         });
 
         Button? revive = null;
+        // On the offer's sheet, below the countdown: inside the sheet, it is hidden with it under a panel that opens above.
         if (gm.revivePanel.Exists())
         {
-            revive = UiKit.Button(gm.revivePanel, "Revive Video Button", "WATCH A VIDEO", new UiBox(UiAnchor.Bottom, 0, 220, 520, 130),
+            var sheet = gm.revivePanel.Transform.Find("Sheet")?.SceneObject ?? gm.revivePanel;
+            revive = UiKit.Button(sheet, "Revive Video Button", "WATCH A VIDEO", new UiBox(UiAnchor.Bottom, 0, 95, 520, 120),
                 SceneCall.To(gm, nameof(GameManager.ReviveReward)));
         }
 
@@ -116,6 +118,7 @@ public sealed class PlayerHud
     {
         var button = UiKit.Button(parent, name, label, box);
         button.Key = key;
+        button.FreesCursor = false;
         return button;
     }
 

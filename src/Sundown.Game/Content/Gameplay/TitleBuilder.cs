@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Input;
 using Sundown.Engine.Rendering;
 using Sundown.Engine.Tweening;
 using Sundown.Engine.UI;
@@ -83,6 +84,7 @@ public static class TitleBuilder
         });
         var next = UiKit.Button(panel, "Next Button", "", new UiBox(UiAnchor.BottomRight, -70, 60, 110, 90),
             SceneCall.To(manager, nameof(DialogueManager.DisplayNextSentence)));
+        next.Key = Key.Enter;
         var hint = UiKit.Label(next.SceneObject, "Go On", ">>", UiBox.FullScreen, ButtonTextSize, Paper);
         next.SceneObject.AddBehaviour<TextAnimate>(a =>
         {
