@@ -86,12 +86,11 @@ public class LevelLoopTests
         var countdown = MissionTimer(game, manager, seconds: 5);
 
         manager.fadeController.FadeIn();
-        manager.LevelComplete();
         game.Run(0.3f);
-        // The result hid the on-screen controls; the desktop's pause key still reaches the pause button.
-        Assert.NotEqual("Pause Button", game.TouchedAt("Game Canvas/Gameplay UI/Pause Button")?.Name);
         game.PressKey(Key.Escape);
         Assert.True(game.IsShown("Game Canvas/Pause Panel"));
+        manager.LevelComplete(); // a result that comes while paused waits with everything else
+        game.Frame();
         var frozen = (fade.Alpha, bar.Alpha, countdown.Value);
 
         game.Run(10f);
@@ -103,8 +102,10 @@ public class LevelLoopTests
         game.Run(1f);
         Assert.Equal((1f, 1f), (fade.Alpha, bar.Alpha));
         Assert.Equal("00:04", countdown.Value);
-        game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: 4f);
-        Assert.True(game.IsShown("Game Canvas/Level Complete Panel"));
+        game.RunUntil(() => countdown.Value == ReviveTimer.ZeroText, limitSeconds: 4.1f);
+        game.RunUntil(() => game.IsShown("Game Canvas/Level Complete Panel"), limitSeconds: 3f);
+        // The level already has its result: the countdown's end opens no game-over panel over it.
+        Assert.False(manager.gameOverPanel!.ActiveSelf);
     }
 
     /// <summary>A countdown in the corner of the in-level controls, as a mission's timer sits, linked to the level controller.</summary>

@@ -124,7 +124,7 @@ public class BottleMissionTests
     }
 
     [Fact]
-    public void Two_hits_in_quick_succession_are_both_dropped_by_the_first_check_and_a_late_check_completes_again()
+    public void Two_hits_in_quick_succession_are_both_dropped_by_the_first_check_and_the_late_check_finds_the_level_over()
     {
         var run = MissionRun.Play(Level0.Index);
         var m = run.Missions;
@@ -145,6 +145,6 @@ public class BottleMissionTests
         Assert.Empty(m.woodBottles);
         Assert.Equal(1, log.Count("Level Complete"));
         run.Game.Run(0.06f);
-        Assert.Equal(2, log.Count("Level Complete"));
+        Assert.Equal(1, log.Count("Level Complete"));
     }
 }
