@@ -83,5 +83,5 @@ public class EnemyHealthTests
         Assert.Equal([false, false, false], new[] { early, late, meanwhile }.Select(Idle));
     }
 
-    private static bool Idle(SceneObject enemy) => enemy.GetBehaviour<Animator>()!.GetBool(EnemyAI.IdleParameter);
+    private static bool Idle(SceneObject enemy) => enemy.GetBehaviour<Animator>()!.GetBool("EnemyIdle");
 }
