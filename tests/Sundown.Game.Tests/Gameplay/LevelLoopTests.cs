@@ -153,6 +153,31 @@ public class LevelLoopTests
         Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Holding_fire_while_the_level_unloads_calls_nothing_that_is_gone_and_logs_no_error(bool byTouch)
+    {
+        const int Finger = 5;
+        var game = TestGame.StartIn(GameScenes.Gameplay);
+        game.PressKey(Key.MouseRight);
+        var fire = game.Find("Game Canvas/Gameplay UI/Player Controls/Shoot UI/Fire Button").GetBehaviour<RectTransform>()!.ScreenRect;
+        if (byTouch) game.Engine.Input.PointerDown(Finger, fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        else game.Engine.Input.KeyDown(Key.MouseLeft);
+        game.Frame();
+        Assert.True(GameManager.instance!.fireBool);
+        using var log = Log.Capture();
+
+        game.Engine.LoadScene(GameScenes.Menu);
+        game.Frame();
+        if (byTouch) game.Engine.Input.PointerUp(Finger);
+        else game.Engine.Input.KeyUp(Key.MouseLeft);
+        game.Frame();
+
+        Assert.Equal(GameScenes.Menu, game.Engine.ActiveScene.BuildIndex);
+        Assert.DoesNotContain(log.Lines, l => l.IsError);
+    }
+
     [Fact]
     public void Sound_switched_off_in_the_menu_silences_the_level_and_stays_off_for_the_next_menu()
     {
