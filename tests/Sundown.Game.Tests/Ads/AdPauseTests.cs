@@ -64,6 +64,9 @@ public class AdPauseTests
 
         game.Press("Game Canvas/Gameplay UI/Pause Button");
         Assert.Equal(AdKind.Interstitial, display.Current?.Kind);
+        // The 300x250 banner asked for with it stays beneath the full-screen ad.
+        var banner = game.Find(AdsFixture.Overlay + "/Banners").Transform.Children.Single(c => c.SceneObject.ActiveSelf).SceneObject;
+        Assert.Equal("Full Screen Ad", game.TouchedAt($"{AdsFixture.Overlay}/Banners/{banner.Name}")?.Name);
         game.Press(AdsFixture.CloseButton);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
         Assert.True(game.IsShown("Game Canvas/Pause Panel"));
