@@ -15,9 +15,14 @@ public class AdPauseTests
 {
     private const string ReviveButton = "Game Canvas/Revive Panel/Revive Video Button";
 
-    private static TestGame InLevel()
+    /// <summary>Scene 2 reached from scene 0 with ads on, rewarded videos as long as the window's, and network A's events on the main thread or, as in the window, on a thread of their own.</summary>
+    private static TestGame InLevel(bool eventsOnWorkerThread = false)
     {
-        var game = AdsFixture.Start(remoteAdsOn: true, configure: e => e.AdDisplay.RewardedWatchSeconds = AdDisplay.WindowWatchSeconds);
+        var game = AdsFixture.Start(remoteAdsOn: true, configure: e =>
+        {
+            e.AdDisplay.RewardedWatchSeconds = AdDisplay.WindowWatchSeconds;
+            e.AdNetworkA.RaiseEventsOnWorkerThread = eventsOnWorkerThread;
+        });
         game.Engine.LoadScene(GameScenes.Gameplay);
         game.RunUntil(() => GameManager.instance != null);
         game.Frame();
@@ -25,11 +30,13 @@ public class AdPauseTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(GameplayScene.ReviveSeconds - 1f)]
-    public void The_revive_video_watched_to_its_end_saves_the_level_whenever_it_is_asked_for(float waitOnPanel)
+    [InlineData(0f, false)]
+    [InlineData(GameplayScene.ReviveSeconds - 1f, false)]
+    [InlineData(0f, true)]
+    [InlineData(GameplayScene.ReviveSeconds - 1f, true)]
+    public void The_revive_video_watched_to_its_end_saves_the_level_whenever_it_is_asked_for(float waitOnPanel, bool eventsOnWorkerThread)
     {
-        var game = InLevel();
+        var game = InLevel(eventsOnWorkerThread);
         var gm = GameManager.instance!;
         var health = gm.playerAnimator!.GetBehaviour<HealthManager>()!;
         var ambience = gm.envSound!;
@@ -44,9 +51,8 @@ public class AdPauseTests
         Assert.True(ambience.IsPaused);
         Assert.False(game.IsShown("Game Canvas/Pause Panel"));
         game.RunUntil(() => game.Engine.AdDisplay.Current == null, limitSeconds: AdDisplay.WindowWatchSeconds + 0.1f);
-        game.Frame();
+        game.RunUntil(() => gm.inputBool, limitSeconds: 0.5f);
 
-        Assert.True(gm.inputBool);
         Assert.Equal(health.MaxHealth, health.health);
         Assert.False(game.IsShown("Game Canvas/Revive Panel"));
         Assert.Equal(1f, game.Engine.Time.TimeScale);
