@@ -113,7 +113,10 @@ internal sealed class RandomInput
         return $"tapped {name}";
     }
 
-    /// <summary>A finger at the button's middle would press it; the quit button is mostly left alone, so that play goes on.</summary>
+    /// <summary>
+    /// A finger at the button's middle would press it (the pointer's own hit test, not the key rule
+    /// the run also checks); the quit button is mostly left alone, so that play goes on.
+    /// </summary>
     private bool Reachable(Engine.UI.Button button)
     {
         if (!button.IsInteractable) return false;
