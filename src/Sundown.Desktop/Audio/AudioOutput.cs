@@ -34,11 +34,23 @@ public sealed class AudioOutput : IDisposable
             var source = sources[i];
             if (!source.IsPlaying || source.Clip == null) continue;
             var voice = VoiceFor(source, source.Clip);
+            if (source.IsPaused)
+            {
+                if (!voice.Paused && voice.PlayCount == source.PlayCount) Raylib.PauseSound(voice.Sound);
+                voice.Paused = true;
+                continue;
+            }
             if (voice.PlayCount != source.PlayCount)
             {
                 voice.PlayCount = source.PlayCount;
+                voice.Paused = false;
                 Raylib.StopSound(voice.Sound);
                 Raylib.PlaySound(voice.Sound);
+            }
+            else if (voice.Paused)
+            {
+                voice.Paused = false;
+                Raylib.ResumeSound(voice.Sound);
             }
             else if (source.Loop && !Raylib.IsSoundPlaying(voice.Sound))
             {
@@ -117,5 +129,6 @@ public sealed class AudioOutput : IDisposable
         public AudioClip Clip { get; } = clip;
         public Sound Sound { get; } = sound;
         public int PlayCount { get; set; }
+        public bool Paused { get; set; }
     }
 }

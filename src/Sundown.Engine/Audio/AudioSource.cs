@@ -33,10 +33,15 @@ public sealed class AudioSource : Behaviour, ISoundPlayer
     public float MaxDistance { get; set; } = 60f;
 
     [NotCopied] private bool _isPlaying;
+    [NotCopied] private bool _isPaused;
     [NotCopied] private float _position;
     [NotCopied] private int _playCount;
 
+    /// <summary>Playing, or paused partway and waiting to go on.</summary>
     public bool IsPlaying => _isPlaying;
+
+    /// <summary>Held at its position by <see cref="Pause"/>; silent until <see cref="UnPause"/>.</summary>
+    public bool IsPaused => _isPaused;
 
     /// <summary>Seconds into the clip.</summary>
     public float PlaybackPosition => _position;
@@ -49,6 +54,7 @@ public sealed class AudioSource : Behaviour, ISoundPlayer
     {
         if (Clip == null || !IsActiveAndEnabled) return;
         _isPlaying = true;
+        _isPaused = false;
         _position = 0f;
         _playCount++;
     }
@@ -56,8 +62,17 @@ public sealed class AudioSource : Behaviour, ISoundPlayer
     public void Stop()
     {
         _isPlaying = false;
+        _isPaused = false;
         _position = 0f;
     }
+
+    /// <summary>Holds a playing sound where it is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (_isPlaying) _isPaused = true;
+    }
+
+    public void UnPause() => _isPaused = false;
 
     protected internal override void OnEnable()
     {
@@ -73,7 +88,7 @@ public sealed class AudioSource : Behaviour, ISoundPlayer
 
     protected internal override void OnFrame()
     {
-        if (!_isPlaying || Clip == null) return;
+        if (!_isPlaying || _isPaused || Clip == null) return;
         _position += Time.UnscaledDeltaTime * MathF.Max(0f, Pitch);
         float length = Clip.Length;
         if (_position < length) return;

@@ -38,16 +38,18 @@ public sealed class SceneCall
 
     public static SceneCall To(object target, string operation, object? argument) => new(target, operation, argument);
 
+    /// <summary>False once the target behaviour or scene object has been destroyed.</summary>
+    public bool TargetIsAlive => Target switch
+    {
+        Behaviour b => b.IsAlive,
+        SceneObject o => o.IsAlive,
+        _ => true,
+    };
+
     /// <summary>Makes the call. A destroyed target or an operation that does not exist is logged and skipped.</summary>
     public void Invoke()
     {
-        bool alive = Target switch
-        {
-            Behaviour b => b.IsAlive,
-            SceneObject o => o.IsAlive,
-            _ => true,
-        };
-        if (!alive)
+        if (!TargetIsAlive)
         {
             Log.Error($"Scene call {Operation}: its target has been destroyed");
             return;

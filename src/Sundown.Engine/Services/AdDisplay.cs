@@ -1,3 +1,4 @@
+using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 
 namespace Sundown.Engine.Services;
@@ -5,7 +6,9 @@ namespace Sundown.Engine.Services;
 /// <summary>
 /// What the ad networks have on screen: their banners and the full-screen ads, one at a time in
 /// the order they were opened. It draws them as placeholders on a canvas of its own, above
-/// everything, that lives across scene loads; nothing is fetched from anywhere.
+/// everything, that lives across scene loads; nothing is fetched from anywhere. While a full-screen
+/// ad is up the game is paused as a phone pauses an app under one: time scale 0 and every playing
+/// sound held, both given back as they were found when the last full-screen ad closes.
 /// </summary>
 public sealed class AdDisplay
 {
@@ -15,7 +18,10 @@ public sealed class AdDisplay
     private readonly GameEngine _engine;
     private readonly List<BannerView> _banners = new();
     private readonly List<FullScreenAd> _open = new();
+    private readonly List<AudioSource> _heldSounds = new();
     private AdPlaceholderOverlay? _overlay;
+    private bool _covering;
+    private float _timeScaleUnderAd;
 
     public AdDisplay(GameEngine engine) => _engine = engine;
 
@@ -26,6 +32,9 @@ public sealed class AdDisplay
 
     /// <summary>The full-screen ad being watched, if any.</summary>
     public FullScreenAd? Current => _open.Count > 0 ? _open[0] : null;
+
+    /// <summary>A full-screen ad covers the game, which stands paused beneath it.</summary>
+    public bool CoversGame => _covering;
 
     /// <summary>How many full-screen ads were opened in this run.</summary>
     public int OpenedCount { get; private set; }
@@ -40,6 +49,7 @@ public sealed class AdDisplay
     {
         var ad = new FullScreenAd(network, kind, unitId, isTest, RewardedWatchSeconds, ended);
         _open.Add(ad);
+        if (!_covering) PauseGame();
         OpenedCount++;
         Log.Info($"Ad placeholder opened: {kind} from {network}");
         EnsureOverlay();
@@ -67,6 +77,31 @@ public sealed class AdDisplay
     private void Retire()
     {
         while (_open.Count > 0 && _open[0].HasEnded) _open.RemoveAt(0);
+        if (_covering && _open.Count == 0) ResumeGame();
+    }
+
+    private void PauseGame()
+    {
+        _covering = true;
+        _timeScaleUnderAd = _engine.Time.TimeScale;
+        _engine.Time.TimeScale = 0f;
+        var sources = _engine.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            if (!s.IsPlaying || s.IsPaused) continue;
+            s.Pause();
+            _heldSounds.Add(s);
+        }
+    }
+
+    private void ResumeGame()
+    {
+        _covering = false;
+        _engine.Time.TimeScale = _timeScaleUnderAd;
+        foreach (var s in _heldSounds)
+            if (s.IsAlive) s.UnPause();
+        _heldSounds.Clear();
     }
 
     private void EnsureOverlay()

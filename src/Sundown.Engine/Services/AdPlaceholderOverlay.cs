@@ -24,6 +24,7 @@ public sealed class AdPlaceholderOverlay : Behaviour
     private static readonly Color LightColor = new(0.95f, 0.95f, 0.95f);
 
     private readonly List<(BannerView view, SceneObject box)> _bannerBoxes = new();
+    private SceneObject? _bannerLayer;
     private SceneObject? _screen;
     private Text? _caption;
     private Text? _countdown;
@@ -36,6 +37,9 @@ public sealed class AdPlaceholderOverlay : Behaviour
     protected internal override void OnCreate()
     {
         SceneObject.AddBehaviour<Canvas>(c => c.SortOrder = OverlaySortOrder);
+        // Banners lie beneath the full-screen ad, as a full-screen ad covers everything on a phone.
+        _bannerLayer = SceneObject.CreateChild("Banners");
+        _bannerLayer.AddBehaviour<RectTransform>(r => r.Stretch(Vector2.Zero, Vector2.One));
         BuildScreen();
         Refresh();
     }
@@ -76,7 +80,7 @@ public sealed class AdPlaceholderOverlay : Behaviour
 
     private SceneObject BannerBox(BannerView view)
     {
-        var box = SceneObject.CreateChild("Banner " + view.UnitId);
+        var box = _bannerLayer!.CreateChild("Banner " + view.UnitId);
         var anchor = Anchor(view.Position);
         var size = new Vector2(view.Size.Width, view.Size.Height) * BannerScale;
         box.AddBehaviour<RectTransform>(r =>

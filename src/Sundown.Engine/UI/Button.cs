@@ -6,8 +6,8 @@ namespace Sundown.Engine.UI;
 /// <summary>
 /// A pressable control. A pointer pressed on it and lifted over it clicks it; <see cref="OnPressed"/>
 /// and <see cref="OnReleased"/> serve hold buttons such as fire. A key bound in <see cref="Key"/>
-/// (or the host through <see cref="PressFromKey"/>) presses it just as a pointer would. Its target
-/// graphic shows the pressed and disabled looks.
+/// (or the host through <see cref="PressFromKey"/>) presses it just as a pointer would, and only
+/// where a touch at its middle would reach it. Its target graphic shows the pressed and disabled looks.
 /// </summary>
 public sealed class Button : Behaviour, IPointerHandler
 {
@@ -65,26 +65,34 @@ public sealed class Button : Behaviour, IPointerHandler
     protected internal override void OnDisable()
     {
         Engine.UI.Unregister(this);
-        if (_pressSources != 0)
-        {
-            _pressSources = 0;
-            _pointerId = -1;
-            OnReleased.Invoke();
-        }
+        if (_pressSources == 0) return;
+        _pressSources = 0;
+        _pointerId = -1;
+        // A held button that is being destroyed (its scene unloading, say) tells only the
+        // listeners that outlive it that it was let go.
+        if (SceneObject.IsAlive) OnReleased.Invoke();
+        else OnReleased.InvokeOnLiving();
     }
 
-    /// <summary>Presses the button as a key would: the press event runs; the click comes at <see cref="ReleaseFromKey"/>.</summary>
+    /// <summary>
+    /// Presses the button as a key would: the press event runs; the click comes at <see cref="ReleaseFromKey"/>.
+    /// Nothing happens where a touch at the button's middle would not press it.
+    /// </summary>
     public void PressFromKey()
     {
-        if (!IsInteractable || (_pressSources & KeySource) != 0) return;
+        if ((_pressSources & KeySource) != 0 || !Engine.UI.TouchAtCentreReaches(this)) return;
         BeginPress(KeySource);
     }
 
-    /// <summary>Ends a key press; <paramref name="click"/> false lets go without clicking (focus lost).</summary>
+    /// <summary>
+    /// Ends a key press; it clicks only where a touch could still press the button, as a finger
+    /// lifted off a covered button does not click. <paramref name="click"/> false lets go without
+    /// clicking (focus lost).
+    /// </summary>
     public void ReleaseFromKey(bool click = true)
     {
         if ((_pressSources & KeySource) == 0) return;
-        EndPress(KeySource, click: click && IsInteractable);
+        EndPress(KeySource, click: click && Engine.UI.TouchAtCentreReaches(this));
     }
 
     /// <summary>Clicks the button at once, as a press and release would, when it is interactable.</summary>

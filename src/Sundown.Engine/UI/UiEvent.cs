@@ -36,12 +36,21 @@ public sealed class UiEvent
     public int ListenerCount => _entries.Count(static e => e.Listener != null);
 
     /// <summary>Runs every listener in order; one that throws is logged and the rest still run.</summary>
-    public void Invoke()
+    public void Invoke() => Run(skipDestroyed: false);
+
+    /// <summary>
+    /// Runs the listeners whose target still exists and quietly passes over those destroyed with
+    /// the sender (a scene being unloaded takes both the control and what it calls).
+    /// </summary>
+    public void InvokeOnLiving() => Run(skipDestroyed: true);
+
+    private void Run(bool skipDestroyed)
     {
         int n = _entries.Count;
         for (int i = 0; i < n && i < _entries.Count; i++)
         {
             var e = _entries[i];
+            if (skipDestroyed && !IsLiving(e)) continue;
             try
             {
                 if (e.Call != null) e.Call.Invoke();
@@ -52,6 +61,17 @@ public sealed class UiEvent
                 Log.Error($"Interface listener {(e.Call?.ToString() ?? e.Listener?.Method.Name)} failed: {ex.InnerException ?? ex}");
             }
         }
+    }
+
+    private static bool IsLiving(Entry e)
+    {
+        if (e.Call != null) return e.Call.TargetIsAlive;
+        return e.Listener?.Target switch
+        {
+            Behaviour b => b.IsAlive,
+            SceneObject o => o.IsAlive,
+            _ => true,
+        };
     }
 
     // A copied tree keeps the scene-bound calls (retargeted) but not run-time listeners: their

@@ -143,6 +143,23 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Whether a touch at the middle of the button would press it: the button is interactable, the
+    /// topmost element there (same canvas order, same groups that block or let touches through) is
+    /// this button, and its groups leave it visible. Keys press buttons by this rule, so a key never
+    /// reaches a control that is hidden, faded out or covered by a loading screen, fade or panel.
+    /// </summary>
+    public bool TouchAtCentreReaches(Button button)
+    {
+        if (!button.IsInteractable) return false;
+        var obj = button.SceneObject;
+        if (obj.GetBehaviour<RectTransform>() == null || GroupAlpha(obj) <= 0f) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        UiLayout.Corners(obj, corners);
+        var centre = (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
+        return HitTest(centre, out _, out var handler) && ReferenceEquals(handler, button);
+    }
+
     /// <summary>Alpha of the canvas groups above and on the object, multiplied.</summary>
     public static float GroupAlpha(SceneObject obj)
     {

@@ -38,10 +38,12 @@ public sealed class WeaponManager : ItemShop
 
     protected override ShopKeys Keys => WeaponKeys;
 
+    /// <summary>Every menu visit starts with the stored equipped weapon as the weapon of the next level.</summary>
     protected override void OnFirstFrame()
     {
         SetupInitialWeapon();
         ShowSelectedGun(equippedWeapon);
+        HandOverShownWeapon();
         FindCurrencyController();
     }
 
@@ -85,11 +87,12 @@ public sealed class WeaponManager : ItemShop
     /// <summary>Buys the weapon shown; buying does not equip it.</summary>
     public void BuyWeapon() => Purchase(weaponID, currentWeaponPrice);
 
-    /// <summary>Marks the weapon shown as equipped; the level's weapon changes only through <see cref="SetupClickWeapon"/>.</summary>
+    /// <summary>Marks the weapon shown as equipped; it is the weapon of the next level from now on.</summary>
     public void WeaponEquipped()
     {
         Engine.Store.SetString(ProgressKeys.EquippedWeapon, weaponID);
         CheckEquippedWeapon();
+        HandOverShownWeapon();
     }
 
     /// <summary>Shows the equipped weapon again and makes it the weapon of the next level.</summary>
@@ -97,6 +100,13 @@ public sealed class WeaponManager : ItemShop
     {
         equippedWeapon = StoredEquippedId();
         ShowSelectedGun(equippedWeapon);
-        if (MenuManager.instance.Exists()) MenuManager.instance.SetFinalWeapon(oneHandBool, weaponIndex);
+        HandOverShownWeapon();
+    }
+
+    /// <summary>The weapon shown becomes the level's weapon, when it is the stored equipped one.</summary>
+    private void HandOverShownWeapon()
+    {
+        if (weaponID != StoredEquippedId() || !MenuManager.instance.Exists()) return;
+        MenuManager.instance.SetFinalWeapon(oneHandBool, weaponIndex);
     }
 }

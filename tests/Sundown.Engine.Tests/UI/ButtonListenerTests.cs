@@ -109,4 +109,40 @@ public class ButtonListenerTests
         Assert.False(ui.Engine.Input.IsKeyDown(Key.Space));
         Assert.False(ui.Engine.Input.Pointers.IsDown(0));
     }
+
+    [Fact]
+    public void A_held_button_destroyed_with_its_scene_tells_only_the_listeners_that_outlive_it()
+    {
+        var ui = new UiFixture();
+        ui.Engine.Scenes.Register(1, "level", scene =>
+        {
+            // The level's controller goes first when the scene unloads, then the canvas with the held button.
+            var inLevel = scene.CreateObject("Level Journal").AddBehaviour<Journal>();
+            var canvas = scene.CreateObject("Level Canvas");
+            canvas.AddBehaviour<Canvas>();
+            var fire = ui.Button("fire", 100, 100, 120, 120, canvas);
+            fire.OnReleased.Bind(SceneCall.To(inLevel, nameof(Journal.Note), "in level"));
+            fire.OnReleased.Bind(SceneCall.To(Survivor(ui), nameof(Journal.Note), "survivor"));
+        });
+        ui.Engine.Scenes.Register(2, "menu", _ => { });
+        ui.Engine.LoadSceneNow(1);
+        ui.Engine.Input.PointerDown(0, 160, 160);
+        ui.Engine.Step(1f / 60f);
+        using var log = Log.Capture();
+
+        ui.Engine.LoadScene(2);
+        ui.Engine.Step(1f / 60f);
+
+        Assert.DoesNotContain(log.Lines, l => l.IsError);
+        Assert.Equal(["survivor"], Survivor(ui).Entries);
+    }
+
+    private static Journal Survivor(UiFixture ui)
+    {
+        var existing = ui.Engine.FindByName("Survivor");
+        if (existing != null) return existing.GetBehaviour<Journal>()!;
+        var obj = ui.Engine.CreateObject("Survivor");
+        obj.MarkPersistent();
+        return obj.AddBehaviour<Journal>();
+    }
 }

@@ -38,6 +38,24 @@ public class HudLayoutTests
         Assert.False(Overlap(bounds, game.Find("Health").GetBehaviour<RectTransform>()!.ScreenRect));
     }
 
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Every_key_bound_control_in_view_answers_its_key_on_foot_and_in_aim_mode(int width, int height)
+    {
+        var game = InLevel(width, height);
+        AssertKeysReach(game, "on foot");
+        game.Press("Aim Button");
+        AssertKeysReach(game, "in aim mode");
+    }
+
+    private static void AssertKeysReach(TestGame game, string when)
+    {
+        var bound = game.Engine.UI.Buttons.Where(b => b.Key != Engine.Input.Key.None).ToList();
+        Assert.NotEmpty(bound);
+        foreach (var button in bound)
+            Assert.True(game.Engine.UI.TouchAtCentreReaches(button), $"{when}, the {button.Key} key does not reach \"{button.SceneObject.Name}\"");
+    }
+
     private static TestGame InLevel(int width, int height)
     {
         var game = TestGame.Start();

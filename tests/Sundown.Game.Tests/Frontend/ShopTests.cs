@@ -89,7 +89,7 @@ public class ShopTests
     }
 
     [Fact]
-    public void An_owned_weapon_shows_the_equip_button_and_only_leaving_the_store_hands_it_to_the_level()
+    public void An_owned_weapon_shows_the_equip_button_and_equipping_it_makes_it_the_weapon_of_the_level()
     {
         var game = OpenStore(2000);
         game.Press(Shop + "/Weapon Buttons/Lever Rifle");
@@ -102,10 +102,12 @@ public class ShopTests
         Assert.Equal((false, false, true), Offer(game, WeaponDetails));
         Assert.Equal("rifle_01", game.Engine.Store.GetString(ProgressKeys.EquippedWeapon));
         var menu = MenuManager.instance!;
-        Assert.Equal((0, true), (menu.weaponIndex, menu.oneHandGun));
+        var rifle = (PlayerWeapons.IndexOf("rifle_01"), false);
+        Assert.Equal(rifle, (menu.weaponIndex, menu.oneHandGun));
 
+        game.Press(Shop + "/Weapon Buttons/Pocket Pistol"); // looking at another weapon changes nothing
         game.Press(Shop + "/Back Button");
-        Assert.Equal((PlayerWeapons.IndexOf("rifle_01"), false), (menu.weaponIndex, menu.oneHandGun));
+        Assert.Equal(rifle, (menu.weaponIndex, menu.oneHandGun));
         Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
         Assert.False(game.Find("Shop Stage").ActiveSelf);
     }

@@ -86,12 +86,11 @@ public class LevelLoopTests
         var countdown = MissionTimer(game, manager, seconds: 5);
 
         manager.fadeController.FadeIn();
-        manager.LevelComplete();
         game.Run(0.3f);
-        // The result hid the on-screen controls; the desktop's pause key still reaches the pause button.
-        Assert.NotEqual("Pause Button", game.TouchedAt("Game Canvas/Gameplay UI/Pause Button")?.Name);
         game.PressKey(Key.Escape);
         Assert.True(game.IsShown("Game Canvas/Pause Panel"));
+        manager.LevelComplete(); // a result that comes while paused waits with everything else
+        game.Frame();
         var frozen = (fade.Alpha, bar.Alpha, countdown.Value);
 
         game.Run(10f);
@@ -103,8 +102,10 @@ public class LevelLoopTests
         game.Run(1f);
         Assert.Equal((1f, 1f), (fade.Alpha, bar.Alpha));
         Assert.Equal("00:04", countdown.Value);
-        game.RunUntil(() => manager.gameOverPanel!.ActiveSelf, limitSeconds: 4f);
-        Assert.True(game.IsShown("Game Canvas/Level Complete Panel"));
+        game.RunUntil(() => countdown.Value == ReviveTimer.ZeroText, limitSeconds: 4.1f);
+        game.RunUntil(() => game.IsShown("Game Canvas/Level Complete Panel"), limitSeconds: 3f);
+        // The level already has its result: the countdown's end opens no game-over panel over it.
+        Assert.False(manager.gameOverPanel!.ActiveSelf);
     }
 
     /// <summary>A countdown in the corner of the in-level controls, as a mission's timer sits, linked to the level controller.</summary>
@@ -154,6 +155,31 @@ public class LevelLoopTests
         Assert.InRange(waited, 0.9f, 1.05f);
         game.Frame();
         Assert.True(game.IsShown("Menu Canvas/Safe Area/Main Menu"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Holding_fire_while_the_level_unloads_calls_nothing_that_is_gone_and_logs_no_error(bool byTouch)
+    {
+        const int Finger = 5;
+        var game = TestGame.StartIn(GameScenes.Gameplay);
+        game.PressKey(Key.MouseRight);
+        var fire = game.Find("Game Canvas/Gameplay UI/Player Controls/Shoot UI/Fire Button").GetBehaviour<RectTransform>()!.ScreenRect;
+        if (byTouch) game.Engine.Input.PointerDown(Finger, fire.X + fire.Width / 2f, fire.Y + fire.Height / 2f);
+        else game.Engine.Input.KeyDown(Key.MouseLeft);
+        game.Frame();
+        Assert.True(GameManager.instance!.fireBool);
+        using var log = Log.Capture();
+
+        game.Engine.LoadScene(GameScenes.Menu);
+        game.Frame();
+        if (byTouch) game.Engine.Input.PointerUp(Finger);
+        else game.Engine.Input.KeyUp(Key.MouseLeft);
+        game.Frame();
+
+        Assert.Equal(GameScenes.Menu, game.Engine.ActiveScene.BuildIndex);
+        Assert.DoesNotContain(log.Lines, l => l.IsError);
     }
 
     [Fact]

@@ -32,20 +32,32 @@ public class LevelProgressTests
         Assert.True(expected == game.Engine.Store.GetInt(ProgressKeys.Level, NeverWritten), what);
     }
 
-    [Fact]
-    public void A_second_completion_logs_again_and_writes_only_while_the_played_index_is_still_high_enough()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_first_result_ends_the_level_and_a_second_result_of_either_kind_changes_nothing(bool firstWon, bool secondWon)
     {
         var game = TestGame.Start();
         var manager = FiveLevelManager(game.Engine);
         GameManager.levelIndex = 1;
         using var log = Log.Capture();
 
-        manager.LevelComplete();
-        game.Engine.Store.SetInt(ProgressKeys.Level, 3);
-        manager.LevelComplete();
+        Result(manager, firstWon);
+        game.Engine.Store.SetInt(ProgressKeys.Level, 1);
+        Result(manager, secondWon);
 
-        Assert.Equal(2, log.Count("Level Complete"));
-        Assert.Equal(3, game.Engine.Store.GetInt(ProgressKeys.Level));
+        Assert.True(manager.LevelEnded);
+        Assert.Equal(firstWon ? 1 : 0, log.Count("Level Complete"));
+        Assert.Equal(firstWon ? 0 : 1, log.Count("Level Failed"));
+        Assert.Equal(1, game.Engine.Store.GetInt(ProgressKeys.Level));
+    }
+
+    private static void Result(GameManager manager, bool won)
+    {
+        if (won) manager.LevelComplete();
+        else manager.LevelFailed();
     }
 
     private static GameManager FiveLevelManager(GameEngine engine)

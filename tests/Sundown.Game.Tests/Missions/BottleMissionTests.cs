@@ -124,7 +124,7 @@ public class BottleMissionTests
     }
 
     [Fact]
-    public void Two_hits_in_quick_succession_are_both_dropped_by_the_first_check_and_a_late_check_completes_again()
+    public void Two_hits_in_quick_succession_are_both_dropped_by_the_first_check_and_the_late_check_finds_the_level_over()
     {
         var run = MissionRun.Play(Level0.Index);
         var m = run.Missions;
@@ -145,6 +145,55 @@ public class BottleMissionTests
         Assert.Empty(m.woodBottles);
         Assert.Equal(1, log.Count("Level Complete"));
         run.Game.Run(0.06f);
-        Assert.Equal(2, log.Count("Level Complete"));
+        Assert.Equal(1, log.Count("Level Complete"));
+    }
+
+    [Fact]
+    public void A_bottle_check_pending_when_time_runs_out_finds_the_level_lost_and_reports_nothing()
+    {
+        var run = MissionRun.Play(Level0.Index);
+        var m = run.Missions;
+        run.ReachDestination();
+        run.Game.Run(0.2f);
+        var timer = m.bottleTimer!.GetBehaviour<ReviveTimer>()!;
+        var bottles = m.woodBottles.Take(m.woodBottles.Count - m.woodBottlesCount).ToList();
+        foreach (var bottle in bottles.SkipLast(1)) run.ShootDown(bottle!);
+        m.woodBottles = [bottles[^1]];
+        m.woodBottlesCount = 0;
+        run.Game.RunUntil(() => timer.remainingDuration == 0, limitSeconds: Level0.BottleSeconds);
+        run.Game.Run(1f - 0.06f);
+
+        using var log = Log.Capture();
+        run.ShootDown(bottles[^1]!);   // its check runs 0.1 s later, after the countdown's end
+        run.Game.Run(0.2f);
+
+        Assert.Equal(1, log.Count("Level Failed"));
+        Assert.Equal(0, log.Count("Level Complete"));
+        Assert.False(run.Gm.levelCompleteBar!.ActiveSelf);
+        Assert.Equal(0, run.Engine.Store.GetInt(ProgressKeys.Level));
+    }
+
+    [Fact]
+    public void After_times_up_the_bottles_left_cannot_be_shot_into_a_win()
+    {
+        var run = MissionRun.Play(Level0.Index);
+        var m = run.Missions;
+        run.ReachDestination();
+        run.Game.Run(0.2f);
+        run.Game.RunUntil(() => m.timesUpText!.ActiveSelf, limitSeconds: Level0.BottleSeconds + 1f);
+        using var log = Log.Capture();
+
+        // Both phases: the moving bottles come on once the static ones are gone.
+        for (int tries = 0; tries < 40; tries++)
+        {
+            var bottle = m.woodBottles.Find(b => b.Exists() && b.ActiveInHierarchy);
+            if (bottle == null) break;
+            run.HoldFireAt(bottle, seconds: 0.5f);
+        }
+        run.Game.Run(0.2f);
+
+        Assert.Equal(0, log.Count("Level Complete"));
+        Assert.False(run.Gm.levelCompleteBar!.ActiveSelf);
+        Assert.Equal(0, run.Engine.Store.GetInt(ProgressKeys.Level));
     }
 }

@@ -61,19 +61,38 @@ internal sealed class MissionRun
     /// <summary>Holds the fire key with the camera on <paramref name="target"/> until it is gone; fails after <paramref name="limitSeconds"/>.</summary>
     public void ShootDown(SceneObject target, float limitSeconds = 5f)
     {
-        var camera = Camera.Main(Engine)!;
         Engine.Input.KeyDown(Key.MouseLeft);
         Game.RunUntil(() =>
         {
             if (!target.IsAlive) return true;
-            var aimAt = AimPoint(target);
-            var eye = Player.Transform.Position + new Vector3(0f, 1.6f, 0f);
-            camera.Transform.Position = eye + Vector3.Normalize(eye - aimAt) * 0.5f;
-            camera.Transform.LookAt(aimAt);
+            AimAt(target);
             return false;
         }, limitSeconds);
         Engine.Input.KeyUp(Key.MouseLeft);
         Game.Frame();
+    }
+
+    /// <summary>Holds the fire key with the camera on <paramref name="target"/> for a while, whatever happens to it.</summary>
+    public void HoldFireAt(SceneObject target, float seconds)
+    {
+        Engine.Input.KeyDown(Key.MouseLeft);
+        for (float held = 0f; held < seconds; held += TestGame.FrameTime)
+        {
+            if (target.IsAlive) AimAt(target);
+            Game.Frame();
+        }
+        Engine.Input.KeyUp(Key.MouseLeft);
+        Game.Frame();
+    }
+
+    /// <summary>Puts the main camera just behind the player's eyes, looking at the target.</summary>
+    private void AimAt(SceneObject target)
+    {
+        var camera = Camera.Main(Engine)!;
+        var aimAt = AimPoint(target);
+        var eye = Player.Transform.Position + new Vector3(0f, 1.6f, 0f);
+        camera.Transform.Position = eye + Vector3.Normalize(eye - aimAt) * 0.5f;
+        camera.Transform.LookAt(aimAt);
     }
 
     private static Vector3 AimPoint(SceneObject target)

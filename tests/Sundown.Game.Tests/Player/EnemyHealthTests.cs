@@ -60,22 +60,28 @@ public class EnemyHealthTests
     }
 
     [Fact]
-    public void The_players_death_idles_the_enemies_of_the_level_start_and_the_revive_sets_them_shooting()
+    public void The_players_death_idles_every_live_enemy_and_the_revive_sets_them_shooting()
     {
-        SceneObject early = null!, late = null!;
+        SceneObject early = null!, late = null!, meanwhile = null!;
         var s = PlayerScene.Start(extra: scene =>
         {
             early = Outlaw(scene, "Early", new Vector3(4f, 0f, 10f), boss: false);
             late = Outlaw(scene, "Late", new Vector3(-4f, 0f, 10f), boss: false, active: false);
+            meanwhile = Outlaw(scene, "Meanwhile", new Vector3(0f, 0f, 14f), boss: false, active: false);
         });
         late.SetActive(true);
         s.Step();
 
         s.Parts.Health.TakeDamage(100);
-        Assert.True(early.GetBehaviour<Animator>()!.GetBool("EnemyIdle"));
-        Assert.False(late.GetBehaviour<Animator>()!.GetBool("EnemyIdle"));
+        Assert.True(Idle(early));
+        Assert.True(Idle(late));
+        meanwhile.SetActive(true); // a wave that comes on while the player is down
+        s.Step();
+        Assert.True(Idle(meanwhile));
 
         s.Gm.RevivePlayer();
-        Assert.False(early.GetBehaviour<Animator>()!.GetBool("EnemyIdle"));
+        Assert.Equal([false, false, false], new[] { early, late, meanwhile }.Select(Idle));
     }
+
+    private static bool Idle(SceneObject enemy) => enemy.GetBehaviour<Animator>()!.GetBool("EnemyIdle");
 }

@@ -3,6 +3,7 @@ using Sundown.Engine.Animation;
 using Sundown.Engine.Audio;
 using Sundown.Engine.Core;
 using Sundown.Engine.Navigation;
+using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
 
 namespace Sundown.Game.Gameplay.Enemies;
@@ -18,6 +19,7 @@ public sealed class EnemyAI : Behaviour
     public const float BossWalkInterval = 7.0f;
     public const string RunParameter = "Run";
     public const string ShootParameter = "Shoot";
+    public const string IdleParameter = "EnemyIdle";
     public const string BossLogLine = "hello";
 
     public NavAgent? agent;
@@ -63,6 +65,7 @@ public sealed class EnemyAI : Behaviour
         anim = GetBehaviour<Animator>();
         shootAudio = GetBehaviour<AudioSource>();
         player = FindByType<ThirdPersonController>();
+        if (GameManager.instance is { EnemiesIdle: true }) anim?.SetBool(IdleParameter, true);
         if (bossEnemy) CallRepeating(nameof(BossAI), BossWalkInterval, BossWalkInterval);
     }
 

@@ -58,10 +58,14 @@ public sealed partial class GameManager
         WeaponActive();
     }
 
-    /// <summary>After <paramref name="time"/> s the guns are put away and the knife takes their place.</summary>
+    /// <summary>
+    /// After <paramref name="time"/> s the guns are put away and the knife takes their place, unless
+    /// knife mode ended meanwhile (bullets bought and reloaded).
+    /// </summary>
     public IEnumerator<Wait> ActivateKnife(float time)
     {
         yield return Wait.Seconds(time);
+        if (!shootController.Exists() || !shootController.knifeBool) yield break;
         rigAnimator?.SetTrigger("KnifeIdle");
         if (aimBool) knifeMesh?.SetActive(true);
         foreach (var gun in gunMesh) gun?.SetActive(false);

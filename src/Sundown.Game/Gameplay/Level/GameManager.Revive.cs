@@ -27,9 +27,13 @@ public sealed partial class GameManager
         ads.showRewardedVideo();
     }
 
-    /// <summary>The video's reward: the player gets up where it fell, with full health.</summary>
+    /// <summary>
+    /// The video's reward: the player gets up where it fell, with full health. A reward that comes
+    /// after the level has ended (failed or won) changes nothing.
+    /// </summary>
     public void RevivePlayer()
     {
+        if (LevelEnded) return;
         playerAnimator?.SetTrigger("Revive");
         PlayerHealth()?.FullHealth();
         inputBool = true;
@@ -45,15 +49,24 @@ public sealed partial class GameManager
         if (thirdPersonController.Exists()) thirdPersonController.GetBehaviour<HealthManager>()?.FullHealth();
     }
 
+    /// <summary>The enemies stand idle while the player is down; those that come on meanwhile start idle too.</summary>
+    public bool EnemiesIdle { get; private set; }
+
     public void AllEnemySetIdle() => SetEnemiesIdle(true);
 
     public void AllEnemySetShoot() => SetEnemiesIdle(false);
 
+    /// <summary>Every live enemy, also those that came on after the level start (waves, the gang, the boss).</summary>
     private void SetEnemiesIdle(bool idle)
     {
+        EnemiesIdle = idle;
         foreach (var enemy in allEnemies)
-            if (enemy.Exists()) enemy.GetBehaviour<Animator>()?.SetBool("EnemyIdle", idle);
+            if (enemy.Exists()) SetIdle(enemy, idle);
+        foreach (var enemy in Engine.FindAllByType<EnemyAI>())
+            if (enemy.Enabled && Array.IndexOf(allEnemies, enemy) < 0) SetIdle(enemy, idle);
     }
+
+    private static void SetIdle(EnemyAI enemy, bool idle) => enemy.GetBehaviour<Animator>()?.SetBool(EnemyAI.IdleParameter, idle);
 
     private HealthManager? PlayerHealth() => playerAnimator.Exists() ? playerAnimator.GetBehaviour<HealthManager>() : null;
 }

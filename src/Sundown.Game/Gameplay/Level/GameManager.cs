@@ -202,8 +202,13 @@ public sealed partial class GameManager : Behaviour
 
     // ---------------------------------------------------------------- results
 
+    /// <summary>The level has had its result; a second one, of either kind, changes nothing.</summary>
+    public bool LevelEnded { get; private set; }
+
     public void LevelComplete()
     {
+        if (LevelEnded) return;
+        LevelEnded = true;
         Log.Info("Level Complete");
         ShowResult(levelCompleteBar, winSound);
         RaiseUnlockedLevel();
@@ -212,6 +217,8 @@ public sealed partial class GameManager : Behaviour
 
     public void LevelFailed()
     {
+        if (LevelEnded) return;
+        LevelEnded = true;
         Log.Info("Level Failed");
         ShowResult(levelFailedBar, loseSound);
         StartRoutine(AdsTrue(ResultAdsDelay));

@@ -115,6 +115,7 @@ public sealed class MissionController : Behaviour
     public IEnumerator<Wait> CheckBottlesAfterTime(float time)
     {
         yield return Wait.Seconds(time);
+        if (LevelHasEnded()) yield break;
         woodBottles.RemoveAll(static b => !b.Exists());
         if (woodBottles.Count <= woodBottlesCount)
         {
@@ -127,9 +128,10 @@ public sealed class MissionController : Behaviour
         if (GameManager.instance.Exists()) GameManager.instance.LevelComplete();
     }
 
-    /// <summary>The countdown ran out: the notice, and the level is lost.</summary>
+    /// <summary>The countdown ran out: the notice, and the level is lost; nothing once the level has its result.</summary>
     public void BottleTimesUp()
     {
+        if (LevelHasEnded()) return;
         if (timesUpText.Exists()) timesUpText.SetActive(true);
         if (GameManager.instance.Exists()) GameManager.instance.LevelFailed();
     }
@@ -300,6 +302,8 @@ public sealed class MissionController : Behaviour
         var line = player.Exists() ? player.GetBehaviourInChildren<LineRenderer>(includeInactive: true) : null;
         if (line != null) line.Enabled = on;
     }
+
+    private static bool LevelHasEnded() => GameManager.instance is { LevelEnded: true };
 
     private void HideGuideIcon() => Engine.FindWithTag(PathFinder.IconTag)?.SetActive(false);
 

@@ -95,6 +95,7 @@ public sealed class HealthManager : Behaviour
         gm.fireBool = false;
         var body = GetBehaviour<CharacterController>();
         if (body != null) body.Enabled = false;
+        GetBehaviour<ThirdPersonController>()?.footSteps?.Stop();
         gm.AllEnemySetIdle();
         StartRoutine(gm.SetReviveCamAngle(ReviveOfferDelay));
     }

@@ -97,7 +97,7 @@ public sealed class ReviveTimer : Behaviour
     {
         ResetTimer();
         Log.Info("timer end");
-        if (gameManager.Exists() && gameManager.gameOverPanel.Exists()) gameManager.gameOverPanel.SetActive(true);
+        if (gameManager.Exists() && !gameManager.LevelEnded && gameManager.gameOverPanel.Exists()) gameManager.gameOverPanel.SetActive(true);
         if (missionController.Exists()) missionController.BottleTimesUp();
     }
 }
