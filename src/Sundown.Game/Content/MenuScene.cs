@@ -37,6 +37,7 @@ public static class MenuScene
         var (levelSelection, levelButtons, lockImages) = LevelSelection(canvas, manager);
         var shop = ShopBuilder.Build(scene, canvas, manager, mainMenu.ui);
         AdButtons.Build(scene, canvas);
+        AnalyticsBindings.Menu(scene, mainMenu.ui, levelButtons);
 
         levelList.levelButtons = levelButtons;
         levelList.lockImages = lockImages;
@@ -63,7 +64,7 @@ public static class MenuScene
         UiKit.Label(ui, "Title", "SUNDOWN", UiBox.Centered(0, 330, 700, 160), TitleSize, Brass);
         UiKit.Label(ui, "Subtitle", "a tale of the frontier", UiBox.Centered(0, 220, 700, 60), BodySize, Paper);
 
-        UiKit.Button(ui, "Play Button", "PLAY", UiBox.Centered(0, 110, 480, 110),
+        UiKit.Button(ui, AnalyticsBindings.PlayButtonName, "PLAY", UiBox.Centered(0, 110, 480, 110),
             SceneCall.To(manager, nameof(MenuManager.SetMenu), MenuManager.LevelSelectionName));
         var sound = UiKit.Button(ui, "Sound Button", "", UiBox.Centered(-130, -140, 220, 100),
             SceneCall.To(levelList, nameof(LevelLockingController.CheckSoundButton)));
