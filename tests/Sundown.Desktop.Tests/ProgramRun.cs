@@ -7,8 +7,6 @@ internal static class ProgramRun
 {
     public static string ProgramPath => typeof(DesktopHost).Assembly.Location;
 
-    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
-
     public static (int ExitCode, string Output) Run(bool underXvfb, IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
         var psi = new ProcessStartInfo
@@ -37,7 +35,7 @@ internal static class ProgramRun
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
