@@ -20,6 +20,9 @@ public static class MenuScene
     public const int LevelCount = 5;
     public const string LinkUrl = "https://sundown-game.example/";
 
+    /// <summary>The bullets, besides a full magazine, that each level's button hands to the level.</summary>
+    public static readonly int[] LevelBullets = [20, 10, 60, 60, 30];
+
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
@@ -89,6 +92,7 @@ public static class MenuScene
         {
             var box = UiBox.Centered(-560 + 280 * i, 0, 240, 300);
             var button = UiKit.Button(ui, $"Level Button {i + 1}", $"{i + 1}", box,
+                SceneCall.To(menu, nameof(MenuManager.GiveLevelBullets), LevelBullets[i]),
                 SceneCall.To(menu, nameof(MenuManager.SetLevelIndex), i),
                 SceneCall.To(menu, nameof(MenuManager.SetMenu), LoadingMenuName));
             button.Interactable = false;
