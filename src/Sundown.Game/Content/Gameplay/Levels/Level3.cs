@@ -16,15 +16,16 @@ using Sundown.Game.Gameplay.Presentation;
 namespace Sundown.Game.Content.Gameplay.Levels;
 
 /// <summary>
-/// Level index 3. By the railway on the west side, past the saloon to the bank: a cut-scene walks
+/// Level index 3. In the street south of the saloon, past it to the bank: a cut-scene walks
 /// the hero in, then the player blows the doors, takes the cash behind the counter and meets the
 /// gang waiting in the street on the way out, then rides out of town.
 /// </summary>
 public static class Level3
 {
     public const int Index = 3;
-    public static readonly Vector3 SpawnPosition = new Vector3(-24f, 0f, -6f);
-    public const float SpawnHeading = 45f;
+    // Out in the street, looking up it at the saloon, the route's first stop.
+    public static readonly Vector3 SpawnPosition = new Vector3(2f, 0f, -24f);
+    public const float SpawnHeading = 346f;
 
     public const int MissionIndex = 3;
     public const string CutsceneName = "Bank Cutscene";
