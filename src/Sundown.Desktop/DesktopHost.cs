@@ -37,7 +37,10 @@ public sealed class DesktopHost
         if (options.UiSample) UiSampleScene.Register(Engine);
         if (options.Level is int level) GameManager.levelIndex = level;
         Feeder = new InputFeeder(Engine);
+        if (options.Script.Count > 0) _script = new DeveloperScript(options.Script);
     }
+
+    private readonly DeveloperScript? _script;
 
     public GameEngine Engine { get; }
 
@@ -124,10 +127,13 @@ public sealed class DesktopHost
                 Log.Info($"The window is now {Input.ScreenWidth}x{Input.ScreenHeight}");
             }
             Feeder.Feed(Input);
+            _script?.BeforeStep(Engine, frame);
 
             float dt = _options.FixedDt ? FixedFrameSeconds : MathF.Min(Raylib.GetFrameTime(), LongestFrameSeconds);
+            var sceneBefore = Engine.ActiveScene;
             Engine.Step(dt);
-            audio?.Update(Engine);
+            // A scene built at the end of this step has had no frame: its sound switch is set at its first frame.
+            audio?.Update(Engine, startVoices: ReferenceEquals(Engine.ActiveScene, sceneBefore));
             long stepped = clock.ElapsedTicks;
 
             bool last = _options.Frames is int n && frame >= n;

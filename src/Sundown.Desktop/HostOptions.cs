@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sundown.Desktop.Developer;
 
 namespace Sundown.Desktop;
 
@@ -7,7 +8,8 @@ public sealed class HostOptions
 {
     public const string Usage =
         "usage: Sundown [--data-dir DIR] [--scene N] [--size WxH] [--fullscreen] [--mute] " +
-        "[--level N] [--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample] [--ui-sample]";
+        "[--level N] [--frames N] [--screenshot PATH] [--fixed-dt] [--stats] [--effects-sample] [--ui-sample] " +
+        "[--at FRAME:ACTION]...";
 
     public string? DataDir { get; set; }
     public int Scene { get; set; }
@@ -35,6 +37,9 @@ public sealed class HostOptions
 
     /// <summary>Show a sample of every kind of interface element instead of the game (developer option).</summary>
     public bool UiSample { get; set; }
+
+    /// <summary>Steps of a developer run, each at its frame: clicks on named buttons and named sounds (developer option).</summary>
+    public List<ScriptedAction> Script { get; } = new();
 
     /// <summary>Wait for the display and cap at 60 fps; the render benchmark turns this off.</summary>
     public bool Vsync { get; set; } = true;
@@ -81,6 +86,10 @@ public sealed class HostOptions
                         return Fail(out error, $"--level needs a level number from 0 to {LevelCount - 1}");
                     o.Level = level;
                     o.Scene = GameplaySceneIndex;
+                    break;
+                case "--at":
+                    if (ScriptedAction.Parse(Value(), out string? why) is not { } step) return Fail(out error, why!);
+                    o.Script.Add(step);
                     break;
                 case "--frames":
                     if (!TryInt(Value(), 1, out int frames)) return Fail(out error, "--frames needs a number of frames (1 or more)");

@@ -4,7 +4,7 @@ using Sundown.Engine.Storage;
 
 namespace Sundown.Desktop;
 
-/// <summary>Sets the local ad, remote-configuration and analytics stand-ins up for the window.</summary>
+/// <summary>Sets the local ad, remote-configuration and analytics stand-ins up for the window, and the link opener.</summary>
 public static class HostServices
 {
     public static void Configure(GameEngine engine, string? dataDir)
@@ -14,5 +14,6 @@ public static class HostServices
         engine.AdNetworkA.RaiseEventsOnWorkerThread = true;
         engine.RemoteConfig.LoadLocalSettings(folder, Environment.GetEnvironmentVariable);
         engine.Analytics.EventsFile = Path.Combine(folder, Analytics.EventsFileName);
+        engine.App.UrlOpener = new DesktopUrlOpener().Open;
     }
 }

@@ -1,5 +1,6 @@
 using Sundown.Engine.Core;
 using Sundown.Game.Content;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Items;
 using Sundown.Game.Frontend;
@@ -8,6 +9,7 @@ namespace Sundown.Game;
 
 /// <summary>
 /// Registers the game's scenes with an engine (0 the intro, 1 the menu, 2 the gameplay scene) and
+/// the configuration the game ships with (a host loads local settings over it afterwards), and
 /// tells its store what each key of saved progress may hold.
 /// </summary>
 public static class GameScenes
@@ -22,5 +24,6 @@ public static class GameScenes
         engine.Scenes.Register(Menu, "Menu", MenuScene.Build);
         engine.Scenes.Register(Gameplay, "Gameplay", GameplayScene.Build);
         SavedProgressRanges.Declare(engine.Store, PlayerWeapons.All.Select(w => w.Id).ToArray(), OutfitTable.Ids);
+        AdServices.ApplyDefaultConfiguration(engine.RemoteConfig);
     }
 }

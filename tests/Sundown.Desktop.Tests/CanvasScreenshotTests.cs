@@ -14,16 +14,12 @@ namespace Sundown.Desktop.Tests;
 /// </summary>
 public class CanvasScreenshotTests(ITestOutputHelper output)
 {
-    [Theory]
+    [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(900, 1000)]
     public void TheSampleIsDrawnWhereTheEngineLaysItOut(int width, int height)
     {
-        if (!ProgramRun.HasXvfb)
-        {
-            output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here");
-            return;
-        }
+        TestTools.Require([TestTools.WindowTools]);
         var work = Directory.CreateTempSubdirectory("sundown-canvas-").FullName;
         var shot = Path.Combine(work, "canvas.png");
         try

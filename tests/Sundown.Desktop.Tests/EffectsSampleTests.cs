@@ -9,14 +9,10 @@ public class EffectsSampleTests(ITestOutputHelper output)
 {
     private const int Tolerance = 24;
 
-    [Fact]
+    [WindowFact]
     public void OutlinesLinesSpritesParticlesAndTheTextureCameraAreAllDrawn()
     {
-        if (!ProgramRun.HasXvfb)
-        {
-            output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here");
-            return;
-        }
+        TestTools.Require([TestTools.WindowTools]);
         var work = Directory.CreateTempSubdirectory("sundown-effects-").FullName;
         var shot = Path.Combine(work, "effects.png");
         try

@@ -50,9 +50,26 @@ public class HostOptionsTests
     [InlineData("--size", "--size", "1280x720x3")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--at", "--at", "click Play")]
+    [InlineData("--at", "--at", "0:sound PistolShot")]
+    [InlineData("--at", "--at", "10:wave Play")]
+    [InlineData("--at", "--at", "10:click")]
+    [InlineData("no sound \"Bang\"", "--at", "10:sound Bang")]
     public void AMissingOrBadValueIsRefusedWithTheReason(string reason, params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void DeveloperStepsAreReadInOrderWithTheirFrames()
+    {
+        var o = HostOptions.Parse(["--at", "30:click Menu Canvas/Safe Area/Main Menu/Play Button", "--at=90:sound PistolShot"], out _)!;
+        Assert.Equal(
+            [
+                new Developer.ScriptedAction(30, Developer.ScriptedActionKind.Click, "Menu Canvas/Safe Area/Main Menu/Play Button"),
+                new Developer.ScriptedAction(90, Developer.ScriptedActionKind.Sound, "PistolShot"),
+            ],
+            o.Script);
     }
 }

@@ -16,15 +16,11 @@ public class HostileFilesTests(ITestOutputHelper output)
         "5 MB of garbage as the remote configuration",
     };
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Cases))]
     public void AStartWithAHostileFileReachesTheMenu(string what)
     {
-        if (!ProgramRun.HasXvfb || !OperatingSystem.IsLinux())
-        {
-            output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here");
-            return;
-        }
+        TestTools.Require([TestTools.WindowTools]);
         var work = Directory.CreateTempSubdirectory("sundown-hostile-").FullName;
         var save = Path.Combine(work, "progress.json");
         var shot = Path.Combine(work, "menu.png");

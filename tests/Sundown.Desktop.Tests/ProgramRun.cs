@@ -7,15 +7,6 @@ internal static class ProgramRun
 {
     public static string ProgramPath => typeof(DesktopHost).Assembly.Location;
 
-    public static bool HasXvfb => FindOnPath("xvfb-run") != null;
-
-    public static bool HasOnPath(string name) => FindOnPath(name) != null;
-
-    /// <summary>Whether a window can be driven from outside here: a virtual X server, xdotool to press and resize, xwd and convert to take pictures.</summary>
-    public static bool CanDriveWindow => HasXvfb && HasOnPath("xdotool") && HasOnPath("xwd") && HasOnPath("convert");
-
-    public const string CannotDriveWindow = "SKIPPED: xvfb-run, xdotool, xwd or convert is not installed, so the window cannot be driven here";
-
     /// <summary>
     /// Runs a shell script under a virtual X server of 1280×720, with $DOTNET and $PROGRAM set to
     /// start the desktop program; returns its exit code and what it printed.
@@ -62,7 +53,7 @@ internal static class ProgramRun
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

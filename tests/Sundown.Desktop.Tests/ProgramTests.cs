@@ -6,14 +6,10 @@ namespace Sundown.Desktop.Tests;
 /// <summary>The real program, in a real window under a virtual X server.</summary>
 public class ProgramTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void ItRunsItsFramesAndSavesAPictureOfARealScene()
     {
-        if (!ProgramRun.HasXvfb)
-        {
-            output.WriteLine("SKIPPED: xvfb-run is not installed (apt-get install xvfb xauth), so no window can be opened here");
-            return;
-        }
+        TestTools.Require([TestTools.WindowTools]);
         var work = Directory.CreateTempSubdirectory("sundown-smoke-").FullName;
         var shot = Path.Combine(work, "last-frame.png");
         try

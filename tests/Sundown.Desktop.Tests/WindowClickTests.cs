@@ -21,14 +21,10 @@ public class WindowClickTests(ITestOutputHelper output)
         cat "$WORK/log"
         """;
 
-    [Fact]
+    [DrivenWindowFact]
     public void AQuickClickOnPlayOpensTheLevelList()
     {
-        if (!ProgramRun.CanDriveWindow)
-        {
-            output.WriteLine(ProgramRun.CannotDriveWindow);
-            return;
-        }
+        TestTools.Require(TestTools.DriveTools);
         var work = Directory.CreateTempSubdirectory("sundown-click-").FullName;
         try
         {

@@ -33,14 +33,10 @@ public class WindowSizeTests(ITestOutputHelper output)
         cat "$WORK/log"
         """;
 
-    [Fact]
+    [DrivenWindowFact]
     public void AfterF11OrAResizeTheInterfaceIsLaidOutAsAtAStartAtThatSize()
     {
-        if (!ProgramRun.CanDriveWindow)
-        {
-            output.WriteLine(ProgramRun.CannotDriveWindow);
-            return;
-        }
+        TestTools.Require(TestTools.DriveTools);
         var work = Directory.CreateTempSubdirectory("sundown-resize-").FullName;
         try
         {

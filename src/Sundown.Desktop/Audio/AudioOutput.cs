@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sundown.Engine.Audio;
@@ -15,21 +16,46 @@ public sealed class AudioOutput : IDisposable
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private readonly List<AudioSource> _finished = new();
 
-    /// <summary>Opens the sound device; null (with one log line) when there is none.</summary>
-    public static AudioOutput? TryOpen()
+    /// <summary>The device's channels: raylib mixes in stereo.</summary>
+    private const int DeviceChannels = 2;
+    private const int DeviceSampleRate = 44100;
+
+    // The mixed-output callback runs on the sound device's thread and is static; it reaches the one open limiter here.
+    private static MixLimiter? _limiter;
+
+    /// <summary>Opens the sound device with the limiter on the whole mix; null (with one log line) when there is none.</summary>
+    public static unsafe AudioOutput? TryOpen()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new AudioOutput();
-        Log.Info("No sound device: the game runs silent");
-        return null;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("No sound device: the game runs silent");
+            return null;
+        }
+        _limiter = new MixLimiter(DeviceSampleRate);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+        return new AudioOutput();
     }
 
-    public void Update(GameEngine engine)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = _limiter;
+        if (limiter == null || buffer == null) return;
+        limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
+    }
+
+    /// <summary>
+    /// Brings the voices in line with the engine's sources. With <paramref name="startVoices"/> off
+    /// (a scene that was just built and has had no frame, so its sound switch is not applied yet)
+    /// nothing new starts; voices whose sources stopped or went are still stopped.
+    /// </summary>
+    public void Update(GameEngine engine, bool startVoices = true)
     {
         var audio = engine.Audio;
         var listener = audio.Listener;
         var sources = audio.Sources;
-        for (int i = 0; i < sources.Count; i++)
+        for (int i = 0; startVoices && i < sources.Count; i++)
         {
             var source = sources[i];
             if (!source.IsPlaying || source.Clip == null) continue;
@@ -121,7 +147,9 @@ public sealed class AudioOutput : IDisposable
         foreach (var sound in _clips.Values) Raylib.UnloadSound(sound);
         _voices.Clear();
         _clips.Clear();
+        unsafe { Raylib.DetachAudioMixedProcessor(&LimitMix); }
         Raylib.CloseAudioDevice();
+        _limiter = null;
     }
 
     private sealed class Voice(AudioClip clip, Sound sound)

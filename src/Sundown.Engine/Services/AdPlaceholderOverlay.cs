@@ -89,7 +89,7 @@ public sealed class AdPlaceholderOverlay : Behaviour
             r.Place(anchor, Vector2.Zero, size);
         });
         box.AddBehaviour<Image>(i => i.Color = BannerColor);
-        Label(box, "Label", $"AD PLACEHOLDER  {view.Size.Width}x{view.Size.Height}{(view.IsTest ? "  test ad" : "")}", 28f, InkColor);
+        Label(box, "Label", $"AD PLACEHOLDER  {view.Size.Width}x{view.Size.Height}{(view.IsTest ? "  test ad" : "")}\n{FullScreenAd.StandInNote}", 22f, InkColor);
         box.SetActive(view.IsVisible);
         return box;
     }

@@ -31,7 +31,10 @@ public sealed class FullScreenAd
     public bool HasEnded { get; private set; }
 
     /// <summary>The caption of the placeholder.</summary>
-    public string Caption => $"AD PLACEHOLDER\n{(Kind == AdKind.Rewarded ? "rewarded video" : "interstitial")} from {Network}\n{(IsTest ? "test ad" : "unit " + UnitId)}";
+    public string Caption => $"AD PLACEHOLDER\n{(Kind == AdKind.Rewarded ? "rewarded video" : "interstitial")} from {Network}\n{(IsTest ? "test ad" : "unit " + UnitId)}\n{StandInNote}";
+
+    /// <summary>Says on every placeholder that it is the game's own stand-in.</summary>
+    public const string StandInNote = "the game's own stand-in: no ad network is reached";
 
     /// <summary>Runs the watch time down; a rewarded ad whose time is up ends watched.</summary>
     internal void Advance(float realSeconds)

@@ -15,6 +15,8 @@ public sealed class RemoteSettings
 
     public void Set(string key, string value) => _values[key] = value;
 
+    public bool Remove(string key) => _values.Remove(key);
+
     internal void CopyFrom(RemoteSettings other)
     {
         _values.Clear();

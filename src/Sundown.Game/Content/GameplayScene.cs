@@ -5,6 +5,7 @@ using Sundown.Engine.Input;
 using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
 using Sundown.Engine.UI;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Gameplay.Levels;
@@ -69,6 +70,7 @@ public static class GameplayScene
         HorseRideBuilder.Build(scene, manager);
         MissionBuilder.Build(scene, town, manager, levels, player, props, race);
         EnemyBuilder.TargetPlayer(scene, player.Player.Transform, player.CameraTarget.Transform);
+        AnalyticsBindings.Gameplay(scene, manager);
     }
 
     private static void Sounds(Scene scene, GameManager manager)

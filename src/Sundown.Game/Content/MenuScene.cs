@@ -20,6 +20,9 @@ public static class MenuScene
     public const int LevelCount = 5;
     public const string LinkUrl = "https://sundown-game.example/";
 
+    /// <summary>The bullets, besides a full magazine, that each level's button hands to the level.</summary>
+    public static readonly int[] LevelBullets = [20, 10, 60, 60, 30];
+
     public static void Build(Scene scene)
     {
         Scenery.Sky(scene);
@@ -37,6 +40,7 @@ public static class MenuScene
         var (levelSelection, levelButtons, lockImages) = LevelSelection(canvas, manager);
         var shop = ShopBuilder.Build(scene, canvas, manager, mainMenu.ui);
         AdButtons.Build(scene, canvas);
+        AnalyticsBindings.Menu(scene, mainMenu.ui, levelButtons);
 
         levelList.levelButtons = levelButtons;
         levelList.lockImages = lockImages;
@@ -63,7 +67,7 @@ public static class MenuScene
         UiKit.Label(ui, "Title", "SUNDOWN", UiBox.Centered(0, 330, 700, 160), TitleSize, Brass);
         UiKit.Label(ui, "Subtitle", "a tale of the frontier", UiBox.Centered(0, 220, 700, 60), BodySize, Paper);
 
-        UiKit.Button(ui, "Play Button", "PLAY", UiBox.Centered(0, 110, 480, 110),
+        UiKit.Button(ui, AnalyticsBindings.PlayButtonName, "PLAY", UiBox.Centered(0, 110, 480, 110),
             SceneCall.To(manager, nameof(MenuManager.SetMenu), MenuManager.LevelSelectionName));
         var sound = UiKit.Button(ui, "Sound Button", "", UiBox.Centered(-130, -140, 220, 100),
             SceneCall.To(levelList, nameof(LevelLockingController.CheckSoundButton)));
@@ -88,6 +92,7 @@ public static class MenuScene
         {
             var box = UiBox.Centered(-560 + 280 * i, 0, 240, 300);
             var button = UiKit.Button(ui, $"Level Button {i + 1}", $"{i + 1}", box,
+                SceneCall.To(menu, nameof(MenuManager.GiveLevelBullets), LevelBullets[i]),
                 SceneCall.To(menu, nameof(MenuManager.SetLevelIndex), i),
                 SceneCall.To(menu, nameof(MenuManager.SetMenu), LoadingMenuName));
             button.Interactable = false;

@@ -13,7 +13,7 @@ namespace Sundown.Game.Tests.Ads;
 /// </summary>
 public class AdPauseTests
 {
-    private const string ReviveButton = "Game Canvas/Revive Panel/Revive Video Button";
+    private const string ReviveButton = "Game Canvas/Revive Panel/Sheet/Revive Video Button";
 
     /// <summary>Scene 2 reached from scene 0 with ads on, rewarded videos as long as the window's, and network A's events on the main thread or, as in the window, on a thread of their own.</summary>
     private static TestGame InLevel(bool eventsOnWorkerThread = false)

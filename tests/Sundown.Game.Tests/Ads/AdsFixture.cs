@@ -16,6 +16,7 @@ internal static class AdsFixture
     {
         var game = TestGame.Start();
         if (remoteAdsOn is bool on) game.Engine.RemoteConfig.Values.Set(AdServices.AdsSwitchKey, on ? "true" : "false");
+        else game.Engine.RemoteConfig.Values.Remove(AdServices.AdsSwitchKey);
         configure?.Invoke(game.Engine);
         game.Engine.LoadSceneNow(GameScenes.Intro);
         game.Frame();

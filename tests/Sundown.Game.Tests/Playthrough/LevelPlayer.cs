@@ -53,12 +53,19 @@ internal sealed class LevelPlayer
     /// <summary>What the player is doing now, for the message of a level that runs out of time.</summary>
     public string Phase { get; set; } = "on the way";
 
-    /// <summary>From the menu, with every level open, through the level list into <paramref name="level"/>.</summary>
-    public static LevelPlayer EnterFromMenu(int level, float budgetSeconds)
+    /// <summary>
+    /// From the start of the program, past the intro, to the menu with every level open, and
+    /// through the level list into <paramref name="level"/>. Analytics events go to <paramref name="analyticsFile"/>.
+    /// </summary>
+    public static LevelPlayer EnterFromMenu(int level, float budgetSeconds, string? analyticsFile = null)
     {
         var game = TestGame.Start();
+        game.Engine.Analytics.EventsFile = analyticsFile;
         game.Engine.Store.SetInt(ProgressKeys.Level, 4);
-        game.Engine.LoadSceneNow(GameScenes.Menu);
+        game.Engine.LoadSceneNow(GameScenes.Intro);
+        game.Frame();
+        game.PressKey(Key.S);
+        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 5f);
         game.Frame();
         game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
         game.Press($"Menu Canvas/Safe Area/Level Selection/Level Button {level + 1}");

@@ -1,4 +1,6 @@
 using Sundown.Engine.Core;
+using Sundown.Engine.Services;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
@@ -19,7 +21,8 @@ public class PlaythroughTests
     public void A_level_plays_from_its_spawn_to_level_complete_and_back_to_the_menu(int level)
     {
         using var log = Log.Capture();
-        var p = LevelPlayer.EnterFromMenu(level, Budget);
+        var analytics = Path.Combine(Path.GetTempPath(), $"sundown-playthrough-{Guid.NewGuid():N}", Analytics.EventsFileName);
+        var p = LevelPlayer.EnterFromMenu(level, Budget, analytics);
         p.Game.Engine.Store.SetInt(ProgressKeys.Level, level);
 
         FollowGuideToMission(p, level);
@@ -50,7 +53,19 @@ public class PlaythroughTests
         p.Game.RunUntil(() => p.Game.Engine.ActiveScene.BuildIndex == GameScenes.Menu, limitSeconds: 3f);
         p.Game.Frame();
         Assert.True(p.Game.IsShown("Menu Canvas/Safe Area/Level Selection"));
+
+        // Every event came from a scene binding: the two menu buttons, the mission destination and the result banner.
+        string[] expected = [AnalyticsBindings.PlayEvent, AnalyticsBindings.LevelChosenEvent(level), $"mission{level}_started", $"mission{level}_completed"];
+        Assert.Equal(expected, ReadEventNames(analytics));
+        Directory.Delete(Path.GetDirectoryName(analytics)!, recursive: true);
     }
+
+    private static string[] ReadEventNames(string file)
+        => File.ReadAllLines(file).Select(line =>
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(line);
+            return json.RootElement.GetProperty("name").GetString()!;
+        }).ToArray();
 
     /// <summary>Along the navigation line to whatever the guide points at, until the level's mission destination is spent.</summary>
     private static void FollowGuideToMission(LevelPlayer p, int level)

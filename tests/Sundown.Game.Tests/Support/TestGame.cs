@@ -4,6 +4,7 @@ using Sundown.Engine.Input;
 using Sundown.Engine.Storage;
 using Sundown.Engine.UI;
 using Sundown.Game.Ads;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Frontend;
 using Sundown.Game.Gameplay.Level;
 
@@ -19,13 +20,26 @@ internal sealed class TestGame
 
     public GameEngine Engine { get; }
 
-    /// <summary>Puts the class-wide state back to its program-start values and makes a fresh engine.</summary>
-    public static TestGame Start(KeyValueStore? store = null)
+    /// <summary>
+    /// Puts the class-wide state back to its program-start values and makes a fresh engine. The ad
+    /// switch is set here, over the game's shipped configuration: off unless a test asks for ads.
+    /// </summary>
+    public static TestGame Start(KeyValueStore? store = null, bool adsOn = false)
     {
         ResetClassWideState();
         var engine = new GameEngine(store ?? KeyValueStore.InMemory());
         GameScenes.Register(engine);
+        engine.RemoteConfig.Values.Set(AdServices.AdsSwitchKey, adsOn ? "true" : "false");
         return new TestGame(engine);
+    }
+
+    /// <summary>A game as a new player starts it: nothing set over the shipped configuration.</summary>
+    public static TestGame StartAsShipped(KeyValueStore? store = null)
+    {
+        var game = Start(store);
+        game.Engine.RemoteConfig.Values.Remove(AdServices.AdsSwitchKey);
+        AdServices.ApplyDefaultConfiguration(game.Engine.RemoteConfig);
+        return game;
     }
 
     /// <summary>A fresh game built straight into one scene, with that scene's first frame run.</summary>

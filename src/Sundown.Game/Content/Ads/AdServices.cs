@@ -21,6 +21,18 @@ public static class AdServices
     /// <summary>The remote boolean that turns ads on.</summary>
     public const string AdsSwitchKey = "ads_on";
 
+    /// <summary>
+    /// The configuration the game ships with: ads on. The data folder's remote-config.txt and the
+    /// environment are read on top of it, so either can turn ads off for a run.
+    /// </summary>
+    public const string DefaultRemoteConfig = AdsSwitchKey + "=true";
+
+    public const string DefaultRemoteConfigSource = "the game's default configuration";
+
+    /// <summary>Puts the shipped configuration into the remote-configuration stand-in, below any local settings.</summary>
+    public static void ApplyDefaultConfiguration(RemoteConfig remoteConfig)
+        => remoteConfig.Values.Parse(DefaultRemoteConfig, DefaultRemoteConfigSource);
+
     public static void Build(Scene scene)
     {
         scene.CreateObject("Ad Manager").AddBehaviour<myAdManager>(m =>

@@ -99,6 +99,7 @@ public static class EnemyBuilder
         var muzzle = Joint(enemy, FigureJoints.UpperArmR).SceneObject.CreateChild("Bullet Spawn", MuzzleOffset);
         muzzle.Transform.LocalRotation = Quaternion.Normalize(FromForward(ArmAxis));
         var bodyAim = BuildRig(enemy);
+        Eyes(enemy);
 
         return enemy.AddBehaviour<EnemyAI>(e =>
         {
@@ -109,6 +110,21 @@ public static class EnemyBuilder
             configure(e);
         });
     }
+
+    public const string EyesName = "Eyes";
+    public static readonly Vector3 EyesOffset = new(0f, 1.6f, 0.1f);
+    public const float ViewRadius = 30f;
+    public const float ViewAngle = 120f;
+
+    /// <summary>What the enemy sees: the player's layer within reach and in front of it, with scenery blocking the view.</summary>
+    private static FeildOfView Eyes(SceneObject enemy)
+        => enemy.CreateChild(EyesName, EyesOffset).AddBehaviour<FeildOfView>(f =>
+        {
+            f.viewRadius = ViewRadius;
+            f.viewAngle = ViewAngle;
+            f.targetMask = 1 << Layers.IgnoreRaycast; // the player's layer
+            f.obstacleMask = 1 << Layers.Default;
+        });
 
     /// <summary>The spine and the gun arm bend together so that the arm points at the aim source.</summary>
     private static MultiAimConstraint BuildRig(SceneObject enemy)

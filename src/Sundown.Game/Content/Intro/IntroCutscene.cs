@@ -26,6 +26,7 @@ public static class IntroCutscene
     public const float TownFadeOutAt = 0.4f;
     public const float RiderShotAt = 8.0f;
     public const float EndAt = 16.5f;
+    public const float TitleCardAt = 13.2f;
 
     // The controller's tuning.
     public const float PictureFadeDuration = 1.2f;
@@ -93,6 +94,7 @@ public static class IntroCutscene
         timeline.Add(new TransformTrack(rider.Transform)
             .Key(0f, RiderStart, Vector3.Zero).Key(RiderShotAt, RiderStart, Vector3.Zero).Key(EndAt, RiderEnd, Vector3.Zero));
         timeline.Add(new AnimatorTrack(rider.GetBehaviour<Animator>()!).Play(0f, "HorseIdle").Play(RiderShotAt - 0.2f, "Gallop"));
+        timeline.Add(new ActivationTrack(IntroTitleCard.Build(scene)).Active(TitleCardAt, EndAt + 10f));
         Standoff(scene, timeline);
         Sounds(scene, timeline);
         timeline.Add(new SignalTrack()

@@ -147,7 +147,7 @@ public static class ShopBuilder
         var panel = UiKit.Panel(parent, "Not Enough Coins Panel", UiBox.FullScreen, Shade, active: false);
         var sheet = UiKit.Panel(panel, "Sheet", UiBox.Centered(0, 0, 900, 480), Paper);
         UiKit.Label(sheet, "Heading", "NOT ENOUGH COINS", UiBox.Centered(0, 120, 800, 110), HeadingSize, Ink);
-        UiKit.Label(sheet, "Hint", "Win a few fights and come back.", UiBox.Centered(0, 10, 800, 80), BodySize, Ink);
+        UiKit.Label(sheet, "Hint", "Watch the VIDEO +100$ for coins, then come back.", UiBox.Centered(0, 10, 800, 80), BodySize, Ink);
         UiKit.Button(sheet, "OK Button", "OK", UiBox.Centered(0, -140, 360, 110), SceneCall.To(menu, nameof(MenuManager.PanelFalse), panel));
         return panel;
     }

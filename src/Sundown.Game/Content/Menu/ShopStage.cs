@@ -5,6 +5,7 @@ using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Content.Materials;
 using Sundown.Game.Content.Meshes;
 using Sundown.Game.Content.Props;
+using Sundown.Game.Gameplay.Presentation;
 
 namespace Sundown.Game.Content.Menu;
 
@@ -14,7 +15,7 @@ public static class ShopStage
     /// <summary>Where the previews stand: a few metres in front of the menu camera, a little below its eye line.</summary>
     public static readonly Vector3 StagePosition = new(2.6f, 1.7f, -53.5f);
 
-    public const float TurnSpeed = 30f;
+    public const float TurnDegreesPerFrame = 0.5f;
 
     /// <summary>The stage root (inactive) with the weapon view (one model per weapon, index order) and the cowboy view.</summary>
     public static (SceneObject stage, SceneObject weaponView, SceneObject[] weaponModels, SceneObject clothView, FigureBody body) Build(Scene scene)
@@ -30,11 +31,8 @@ public static class ShopStage
         // Shown a little larger than life, turning just above the crate's lid.
         turntable.Transform.LocalPosition = new Vector3(0f, 0.85f, 0f);
         turntable.Transform.LocalScale = new Vector3(1.6f);
-        turntable.AddBehaviour<Spinner>(s =>
-        {
-            s.Axis = Vector3.UnitY;
-            s.Speed = TurnSpeed;
-        });
+        // A fixed turn per frame; each time the weapons are shown again it starts from the front.
+        turntable.AddBehaviour<Rotator>(r => r.rotateSpeed = TurnDegreesPerFrame);
         var models = PlayerWeapons.All.Select(w => GunModel(turntable, w, m)).ToArray();
 
         var clothView = stage.CreateChild("Cloth View");

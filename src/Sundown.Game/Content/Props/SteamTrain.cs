@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Engine.Rendering;
 using Sundown.Game.Content.Materials;
 using Sundown.Game.Content.Meshes;
+using Sundown.Game.Gameplay.Presentation;
 
 namespace Sundown.Game.Content.Props;
 
@@ -20,22 +22,62 @@ public static class SteamTrain
 
     public static string WagonName(int number) => "Wagon." + number;
 
-    public static SceneObject Create(SceneObject parent, Vector3 position, int wagons = 3, ContentMaterials? m = null)
+    public const string AxlePrefix = "Axle ";
+
+    private static readonly float[] LocomotiveAxles = [3.2f, 1.4f, -0.4f, -2.6f];
+    private const float LocomotiveWheelRadius = 0.7f;
+    private static readonly float[] WagonAxles = [2.8f, 1.8f, -1.8f, -2.8f];
+    private const float WagonWheelRadius = 0.45f;
+    private const float WheelGauge = 0.78f;
+
+    /// <summary>
+    /// A train standing on the track. With <paramref name="turningWheels"/> every axle is an object of its
+    /// own, "Axle N" under its car, whose local y axis is the axle, turned by a <see cref="WheelRotations"/>;
+    /// otherwise the wheels are part of each car's mesh.
+    /// </summary>
+    public static SceneObject Create(SceneObject parent, Vector3 position, int wagons = 3, ContentMaterials? m = null, bool turningWheels = false)
     {
         m ??= ContentMaterials.Shared;
         var root = parent.CreateChild("SteamTrain", position);
-        var loco = LocomotiveShape(m).BuildRenderer(root, Locomotive);
+        var loco = LocomotiveShape(m, !turningWheels).BuildRenderer(root, Locomotive);
         loco.SceneObject.CreateChild(Smokestack, new Vector3(0, 4.6f, 2.9f));
+        if (turningWheels) Axles(loco.SceneObject, m, LocomotiveAxles, LocomotiveWheelRadius);
         float z = -LocomotiveLength * 0.5f - Gap - WagonLength * 0.5f;
         for (int i = 1; i <= wagons; i++, z -= WagonLength + Gap)
         {
-            var wagon = WagonShape(m, i % 2 == 0).BuildRenderer(root, WagonName(i));
+            var wagon = WagonShape(m, i % 2 == 0, !turningWheels).BuildRenderer(root, WagonName(i));
             wagon.Transform.LocalPosition = new Vector3(0, 0, z);
+            if (turningWheels) Axles(wagon.SceneObject, m, WagonAxles, WagonWheelRadius);
         }
         return root;
     }
 
-    private static MeshBuilder LocomotiveShape(ContentMaterials m)
+    /// <summary>One object per axle with both its wheels; a spoke on each wheel shows the turn.</summary>
+    private static void Axles(SceneObject car, ContentMaterials m, float[] zs, float radius)
+    {
+        var b = new MeshBuilder();
+        foreach (var y in (ReadOnlySpan<float>)[-WheelGauge, WheelGauge])
+        {
+            b.Use(m.Metal).AddCylinder(new Vector3(0f, y, 0f), radius, 0.12f, 10);
+            b.Use(m.Brass).AddBox(new Vector3(0f, y + (y < 0 ? -0.07f : 0.07f), 0f), new Vector3(radius * 1.8f, 0.03f, 0.12f));
+        }
+        b.Use(m.Black).AddCylinder(Vector3.Zero, 0.08f, WheelGauge * 2f, 6);
+        var mesh = b.Build("Axle");
+        var materials = b.Materials.ToArray();
+        for (int i = 0; i < zs.Length; i++)
+        {
+            var axle = car.CreateChild(AxlePrefix + i, new Vector3(0f, radius, zs[i]));
+            axle.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            axle.AddBehaviour<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Materials = materials;
+            });
+            axle.AddBehaviour<WheelRotations>();
+        }
+    }
+
+    private static MeshBuilder LocomotiveShape(ContentMaterials m, bool withWheels)
     {
         var b = new MeshBuilder();
         var red = m.Painted("TrainRed", Color.FromHex("#8E2A22"));
@@ -54,11 +96,11 @@ public static class SteamTrain
         using (b.Place(new Vector3(0, 2.3f, 4.0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)))
             b.AddCylinder(Vector3.Zero, 0.3f, 0.1f, 10);                                           // headlamp
         b.AddCylinder(new Vector3(0, 2.3f, 1.2f), 0.97f, 0.12f, 12);
-        Wheels(b, m, [3.2f, 1.4f, -0.4f, -2.6f], 0.7f);
+        if (withWheels) Wheels(b, m, LocomotiveAxles, LocomotiveWheelRadius);
         return b;
     }
 
-    private static MeshBuilder WagonShape(ContentMaterials m, bool boxcar)
+    private static MeshBuilder WagonShape(ContentMaterials m, bool boxcar, bool withWheels)
     {
         var b = new MeshBuilder();
         b.Use(m.Black).AddBox(new Vector3(0, 1.1f, 0), new Vector3(2.4f, 0.3f, WagonLength));
@@ -82,7 +124,7 @@ public static class SteamTrain
             }
             b.Use(m.Tin).AddWedgeRoof(new Vector3(0, 3.45f, 0), 2.9f, 0.4f, WagonLength);
         }
-        Wheels(b, m, [2.8f, 1.8f, -1.8f, -2.8f], 0.45f);
+        if (withWheels) Wheels(b, m, WagonAxles, WagonWheelRadius);
         return b;
     }
 
@@ -90,7 +132,7 @@ public static class SteamTrain
     {
         b.Use(m.Metal);
         foreach (var z in zs)
-        foreach (var x in (ReadOnlySpan<float>)[-0.78f, 0.78f])
+        foreach (var x in (ReadOnlySpan<float>)[-WheelGauge, WheelGauge])
             using (b.Place(new Vector3(x, radius, z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)))
                 b.AddCylinder(Vector3.Zero, radius, 0.12f, 10);
     }

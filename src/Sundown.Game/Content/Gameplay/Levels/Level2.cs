@@ -18,6 +18,8 @@ public static class Level2
 
     public const int MissionIndex = 2;
     public const string EnemiesName = "Level 2 Enemies";
+    public const string BrawlerName = "Brawler";
+    public static readonly Vector3 BrawlerStart = new(-4f, 0f, -10f);
 
     public static readonly Vector3[][] Waves =
     [
@@ -32,6 +34,10 @@ public static class Level2
     {
         MissionMarkers.Route(site, MissionIndex);
         var saloon = site.Town.Marker(TownMarkers.SaloonDoor)!.Position;
-        site.Missions.enemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, saloon, levelComplete: false).SceneObject;
+        var enemies = EnemyWaves.Build(site.Root, EnemiesName, Waves, saloon, levelComplete: false);
+        site.Missions.enemyGroup = enemies.SceneObject;
+        // With the first wave comes a brawler who has no gun and runs at the player.
+        var brawler = BrawlerStart;
+        CharacterBuilder.Chaser(enemies.groups[0], BrawlerName, brawler, EnemyWaves.HeadingTo(brawler, saloon));
     }
 }

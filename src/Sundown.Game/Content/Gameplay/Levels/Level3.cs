@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sundown.Engine.Animation;
 using Sundown.Engine.Core;
+using Sundown.Engine.Navigation;
 using Sundown.Engine.Rendering;
 using Sundown.Engine.Timeline;
 using Sundown.Game.Content.Animation;
@@ -8,20 +9,23 @@ using Sundown.Game.Content.Figures;
 using Sundown.Game.Content.Gameplay.Missions;
 using Sundown.Game.Content.Props;
 using Sundown.Game.Content.Town;
+using Sundown.Game.Gameplay.Enemies;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Presentation;
 
 namespace Sundown.Game.Content.Gameplay.Levels;
 
 /// <summary>
-/// Level index 3. By the railway on the west side, past the saloon to the bank: a cut-scene walks
+/// Level index 3. In the street south of the saloon, past it to the bank: a cut-scene walks
 /// the hero in, then the player blows the doors, takes the cash behind the counter and meets the
 /// gang waiting in the street on the way out, then rides out of town.
 /// </summary>
 public static class Level3
 {
     public const int Index = 3;
-    public static readonly Vector3 SpawnPosition = new Vector3(-24f, 0f, -6f);
-    public const float SpawnHeading = 45f;
+    // Out in the street, looking up it at the saloon, the route's first stop.
+    public static readonly Vector3 SpawnPosition = new Vector3(2f, 0f, -24f);
+    public const float SpawnHeading = 346f;
 
     public const int MissionIndex = 3;
     public const string CutsceneName = "Bank Cutscene";
@@ -31,9 +35,11 @@ public static class Level3
     // The cut-scene: the hero walks from the street in through the bank's door.
     public static readonly Vector3 WalkStart = new(1f, 0f, -7f);
     public const float WalkInAt = 2.5f;
-    public const float WalkEndAt = 4f;
     public const float CutsceneEndAt = 4.5f;
     public static readonly Vector3 CutsceneCamera = new(1f, 3f, -14f);
+    /// <summary>Where the led hero goes once inside the door, from the door.</summary>
+    public static readonly Vector3 WalkInside = new(2.5f, BuildingBuilder.FloorHeight, 0f);
+    public const float CutsceneWalkSpeed = 2.6f;
 
     /// <summary>Where play resumes: inside the door, facing into the bank.</summary>
     public static readonly Vector3 PlayerDestination = new(10.5f, BuildingBuilder.FloorHeight, -4.5f);
@@ -78,27 +84,35 @@ public static class Level3
         m.level3EnemyGroup = EnemyWaves.Build(site.Root, EnemiesName, Waves, door, levelComplete: false).SceneObject;
     }
 
-    /// <summary>The inactive cut-scene: the hero's stand-in and a camera across the street, and at the end the hand-back to play.</summary>
+    /// <summary>
+    /// The inactive cut-scene: the hero's stand-in, led by navigation to the bank's door and, once the
+    /// robbery moves on, sent on inside; a camera across the street that keeps him in view; and at the
+    /// end the hand-back to play.
+    /// </summary>
     private static void Cutscene(MissionSite site, Vector3 door)
     {
         var m = site.Missions;
         var holder = site.Root.CreateChild(CutsceneName);
-        var walker = CowboyFigure.CreateUnder(holder, CowboyLooks.Hero(), "Player AI");
-        walker.Transform.SetPositionAndRotation(WalkStart, MathX.Euler(0f, 90f, 0f));
-        var walk = new AnimatorController("BankWalk");
-        walk.AddLayer("Base").AddState("Walk", FigureClips.Walk);
-        walker.AddBehaviour<Animator>(a => a.Controller = walk);
+        var inside = door + WalkInside;
+        var target = holder.CreateChild("Player AI Destination", door);
+        var led = CharacterBuilder.Walker(holder, "Player AI", WalkStart, 90f, target.Transform);
+        led.GetBehaviour<NavAgent>()!.Speed = CutsceneWalkSpeed;
+        var walker = led.SceneObject;
 
         var cam = holder.CreateChild("Player AI Camera", CutsceneCamera);
         cam.Transform.Rotation = LookFrom(CutsceneCamera, door + new Vector3(0f, 1.2f, 0f));
         cam.AddBehaviour<VirtualCamera>(v => v.Priority = CutsceneCameraPriority);
+        var lookAt = walker.CreateChild("Camera Look Point", new Vector3(0f, 1.2f, 0f));
+        cam.AddBehaviour<LookAtObject>(l => l.target = lookAt.Transform);
 
         var timeline = new TimelineAsset("Bank");
-        timeline.Add(new TransformTrack(walker.Transform)
-            .Key(0f, WalkStart, new Vector3(0f, 90f, 0f))
-            .Key(WalkInAt, door, new Vector3(0f, 90f, 0f))
-            .Key(WalkEndAt, door + new Vector3(2.5f, 0f, 0f), new Vector3(0f, 90f, 0f)));
-        timeline.Add(new SignalTrack().Signal(CutsceneEndAt, m, nameof(MissionController.SetupBankMissionGameplay)));
+        timeline.Add(new TransformTrack(target.Transform)
+            .Key(0f, door, Vector3.Zero)
+            .Key(WalkInAt, door, Vector3.Zero)
+            .Key(WalkInAt + 0.02f, inside, Vector3.Zero));
+        timeline.Add(new SignalTrack()
+            .Signal(WalkInAt + 0.05f, led, nameof(PlayerAIController.SetDestinationInBank))
+            .Signal(CutsceneEndAt, m, nameof(MissionController.SetupBankMissionGameplay)));
         holder.AddBehaviour<TimelinePlayer>(p => p.Timeline = timeline);
         holder.SetActive(false);
 

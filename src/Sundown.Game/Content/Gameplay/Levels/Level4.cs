@@ -13,8 +13,9 @@ namespace Sundown.Game.Content.Gameplay.Levels;
 public static class Level4
 {
     public const int Index = 4;
-    public static readonly Vector3 SpawnPosition = new Vector3(6f, 0f, 0f);
-    public const float SpawnHeading = 270f;
+    // In the middle of the street, off the porches, looking across at the saloon, the route's first stop.
+    public static readonly Vector3 SpawnPosition = new Vector3(2f, 0f, 2f);
+    public const float SpawnHeading = 220f;
 
     public const int MissionIndex = 4;
     public const string BossName = "Cowboy Boss";

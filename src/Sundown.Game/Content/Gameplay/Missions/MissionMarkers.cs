@@ -2,7 +2,9 @@ using System.Numerics;
 using Sundown.Engine.Core;
 using Sundown.Engine.Physics;
 using Sundown.Engine.Rendering;
+using Sundown.Engine.UI;
 using Sundown.Game.Content.Town;
+using Sundown.Game.Gameplay;
 using Sundown.Game.Gameplay.Level;
 
 namespace Sundown.Game.Content.Gameplay.Missions;
@@ -60,6 +62,8 @@ public static class MissionMarkers
             p.EndColor = SparkColor with { A = 0f };
             p.Gravity = new Vector3(0f, 0.4f, 0f);
         });
+        // Ahead of the destination, which may switch its own object off: scene bindings of the mission's start.
+        obj.AddBehaviour<TriggerCalls>(t => t.EnteringTag = Tags.Player);
         return obj.AddBehaviour<DestinationController>(d =>
         {
             d.missionController = missions;

@@ -11,6 +11,7 @@ using Sundown.Game.Content.Materials;
 using Sundown.Game.Content.Props;
 using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
+using Sundown.Game.Gameplay.Presentation;
 using static Sundown.Game.Content.Interface.WesternLook;
 
 namespace Sundown.Game.Content.Gameplay.Props;
@@ -31,6 +32,9 @@ public static class MissionProps
     public const float OutTriggerIn = 1.6f;
     public const float ArriveInside = 3.2f;
     public const float ArriveOutside = 3.8f;
+
+    public const float BlastShakeForce = 4f;
+    public const float BlastShakeSeconds = 0.6f;
 
     public const float RaceTrainSpeed = 14f;
     public const int MovingBottleCount = 4;
@@ -111,7 +115,7 @@ public static class MissionProps
     /// <summary>The train that steams past during the race, waiting out of sight down the line.</summary>
     private static SceneObject RaceTrain(SceneObject level, TownInfo town)
     {
-        var train = SteamTrain.Create(level, town.Marker(TownMarkers.TrainStart)!.Position);
+        var train = SteamTrain.Create(level, town.Marker(TownMarkers.TrainStart)!.Position, turningWheels: true);
         train.Name = "Race Train";
         train.AddBehaviour<TrainController>(t =>
         {
@@ -216,6 +220,14 @@ public static class MissionProps
             p.StartColor = Color.FromHex("#FFB347");
             p.EndColor = new Color(0.3f, 0.28f, 0.26f, 0f);
             p.Gravity = new Vector3(0f, 1.5f, 0f);
+        });
+        // The blast shakes the camera and blows the door's leaf away.
+        blast.AddBehaviour<ImpulseSource>(i => i.Duration = BlastShakeSeconds);
+        blast.AddBehaviour<CameraShake>(c =>
+        {
+            c.impulseSource = blast.GetBehaviour<ImpulseSource>();
+            c.impluseAmount = BlastShakeForce;
+            c.door = door.Transform.Find(LooseProps.DoorHinge)!.SceneObject;
         });
         blast.SetActive(false);
         return door;

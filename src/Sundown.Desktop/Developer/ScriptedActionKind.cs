@@ -1,0 +1,7 @@
+namespace Sundown.Desktop.Developer;
+
+public enum ScriptedActionKind
+{
+    Click,
+    Sound,
+}
