@@ -11,8 +11,9 @@ public class WindowClickTests(ITestOutputHelper output)
         "$DOTNET" "$PROGRAM" --scene 1 --size 1280x720 --mute --data-dir "$WORK" > "$WORK/log" 2>&1 &
         pid=$!
         wid=$(timeout 60 xdotool search --sync --name '^Sundown$' | head -1)
-        pixel() { xwd -silent -id "$wid" | convert xwd:- -format "%[pixel:p{$1}]" info:; }
-        for i in $(seq 1 300); do case "$(pixel 640,286)" in *"(0,0,0"*) sleep 0.1;; *) break;; esac; done
+        pixel() { xwd -silent -id "$wid" 2>/dev/null | convert xwd:- -format "%[pixel:p{$1}]" info: 2>/dev/null; }
+        # Wait for the menu to be drawn: a window that is not mapped yet gives no picture at all.
+        for i in $(seq 1 300); do case "$(pixel 640,286)" in srgb*"(0,0,0"*|"") sleep 0.1;; srgb*) break;; *) sleep 0.1;; esac; done
         sleep 1
         xdotool mousemove 640 286 click 1
         sleep 1.5
