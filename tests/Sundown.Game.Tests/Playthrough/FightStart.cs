@@ -7,7 +7,7 @@ namespace Sundown.Game.Tests.Playthrough;
 /// <summary>
 /// Brings a level of the real gameplay scene to the moment its fight begins, the route there being
 /// walked elsewhere: from the menu into the level, onto the last waypoint before the mission, the
-/// last stretch walked, and in the bank robbery the cash taken and the door reached.
+/// last stretch walked along the guide, and in the bank robbery the cash taken and the door reached.
 /// </summary>
 internal static class FightStart
 {
@@ -21,8 +21,8 @@ internal static class FightStart
         p.Teleport(waypoint.Position);
         var destination = p.Gm.levels[level].GetBehaviourInChildren<DestinationController>(includeInactive: true)!;
         var volume = destination.GetBehaviour<Engine.Physics.BoxCollider>()!;
-        p.WalkTo(() => destination.Transform.Position, () => !volume.Enabled);
         var human = new HumanPlayer(p, seed);
+        human.FollowGuide(() => !volume.Enabled, limitSeconds: 60f);
         var m = p.Missions;
         switch (level)
         {

@@ -39,9 +39,12 @@ internal sealed class HumanPlayer
     private const float SearchAfter = 0.5f;
     /// <summary>Looking the enemy's way and still not seeing it for this long, the player walks toward it.</summary>
     private const float ApproachAfter = 1.5f;
+    /// <summary>Within this many degrees the camera counts as looking the enemy's way.</summary>
+    private const float LookingToward = 15f;
     /// <summary>Corners of the guide line nearer than this are taken as reached.</summary>
     private const float CornerReach = 1.2f;
-    private const float HitReach = 0.9f;
+    /// <summary>While walking the camera looks this far down over ten metres of street (about ten degrees).</summary>
+    private const float WalkLookDown = 1.8f;
 
     private readonly GameRandom _random;
     private readonly Dictionary<EnemyAI, float> _firstSeen = new();
@@ -50,7 +53,7 @@ internal sealed class HumanPlayer
     private readonly List<Vector3> _path = new();
     private EnemyAI? _target;
     private Vector2 _aimError;
-    private float _burstUntil, _pauseUntil, _lastTargetTime, _lookingTowardSince = -1f;
+    private float _burstUntil, _pauseUntil, _lastTargetTime;
     private float _drift, _driftGoal, _nextDriftChange;
     private float _lastHealth;
     private bool _reloadHeld;
@@ -148,7 +151,17 @@ internal sealed class HumanPlayer
         if (distance < 1e-3f) return;
         var side = new Vector3(to.Z, 0f, -to.X) / distance;
         float share = MathX.Clamp01((distance - 1f) / 6f);
-        P.Steer(to + side * _drift * share);
+        var heading = to + side * _drift * share;
+        LookAlong(heading);
+        P.Steer(heading);
+    }
+
+    /// <summary>Turns the camera, as a person does while walking, to look the way it goes, a little down at the street.</summary>
+    private void LookAlong(Vector3 flatDirection)
+    {
+        var cam = Camera.Main(Engine)!.Transform;
+        var ahead = Vector3.Normalize(flatDirection) * 10f + new Vector3(0f, -WalkLookDown, 0f);
+        TurnToward(cam.Position + ahead, Vector2.Zero);
     }
 
     // ---- fighting --------------------------------------------------------------------------------
@@ -178,21 +191,22 @@ internal sealed class HumanPlayer
 
         if (_target != null)
         {
-            _lastTargetTime = Now;
-            _lookingTowardSince = -1f;
             P.ReleaseStick();
             float error = TurnToward(LevelPlayer.AimPoint(_target.SceneObject), _aimError);
+            if (error < FireCone) _lastTargetTime = Now;
             Burst(error);
             return;
         }
 
+        // Nothing to shoot at: look the way of the nearest enemy it knows of; still not seeing it, go
+        // and find it. A glimpse too short to aim at does not stop the walk.
         P.HoldFire(false);
         var known = Alive().OrderBy(e => Vector3.Distance(e.Transform.Position, P.Feet)).FirstOrDefault();
         if (known == null || Now - _lastTargetTime < SearchAfter) { P.ReleaseStick(); return; }
         float off = TurnToward(LevelPlayer.AimPoint(known.SceneObject), Vector2.Zero);
-        if (off > 15f) { _lookingTowardSince = -1f; return; }
-        if (_lookingTowardSince < 0f) _lookingTowardSince = Now;
-        if (Now - _lookingTowardSince > ApproachAfter) P.Steer(LevelPlayer.Flat(NextCorner(known.Transform.Position) - P.Feet));
+        if (off < LookingToward && Now - _lastTargetTime > SearchAfter + ApproachAfter)
+            P.Steer(LevelPlayer.Flat(NextCorner(known.Transform.Position) - P.Feet));
+        else P.ReleaseStick();
     }
 
     /// <summary>Holds the fire key for a burst once the crosshair is where the player means, then lets go a moment and aims afresh.</summary>
