@@ -220,15 +220,7 @@ public static class PlayerBuilder
     }
 
     private static SceneObject GunModel(SceneObject socket, PlayerWeapon weapon, ContentMaterials m)
-    {
-        bool longGun = !weapon.OneHanded;
-        float barrel = longGun ? 0.75f : 0.22f;
-        var b = new MeshBuilder();
-        b.Use(m.Metal).AddBox(new Vector3(0f, 0.03f, barrel * 0.5f), new Vector3(0.03f, 0.035f, barrel));
-        b.Use(m.DarkWood).AddBox(new Vector3(0f, -0.04f, -0.02f), new Vector3(0.03f, 0.1f, 0.05f));
-        if (longGun) b.AddBox(new Vector3(0f, 0f, -0.22f), new Vector3(0.045f, 0.09f, 0.35f));
-        return b.BuildRenderer(socket, weapon.Id).SceneObject;
-    }
+        => new MeshBuilder().AddGun(weapon.Kind, m).BuildRenderer(socket, weapon.Id).SceneObject;
 
     private static ShootController BuildGun(Scene scene, SceneObject player, GameManager gm, Camera fpsCam)
     {
