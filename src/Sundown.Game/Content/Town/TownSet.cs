@@ -202,6 +202,8 @@ public static class TownSet
         b.AddFence(m, new Vector3(23f, 0, 11f), 8f, 0f);
         b.AddFence(m, new Vector3(23f, 0, 25f), 8f, 0f);
         ColliderSlot.Add(obj, new Vector3(23f, 0.6f, 18f), new Vector3(0.2f, 1.2f, 14f));
+        ColliderSlot.Add(obj, new Vector3(27f, 0.6f, 11f), new Vector3(8f, 1.2f, 0.2f));
+        ColliderSlot.Add(obj, new Vector3(27f, 0.6f, 25f), new Vector3(8f, 1.2f, 0.2f));
         b.BuildRenderer(obj, "StreetDressing.Mesh");
 
         LooseProps.Windmill(root, new Vector3(26f, 0, -44f), m);
