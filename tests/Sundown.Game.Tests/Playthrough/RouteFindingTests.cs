@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sundown.Engine.Core;
+using Sundown.Game.Content.Gameplay;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
 using Xunit.Abstractions;
@@ -15,6 +16,7 @@ public class RouteFindingTests(ITestOutputHelper output)
 {
     private const int Seeds = 3;
     private const float FairFactor = 2f;
+    private const float NearHorse = 5f;
 
     [Theory]
     [InlineData(0)]
@@ -37,8 +39,19 @@ public class RouteFindingTests(ITestOutputHelper output)
 
             var human = new HumanPlayer(p, seed);
             float took = human.FollowGuide(() => !volume.Enabled, limitSeconds: FairFactor * exact);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {took:0.0} s against an exact walk of {exact:0.0} s"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {took:0.0} s against an exact walk of {exact:0.0} s, arriving at {p.Feet}"));
+            if (level == 1) HorsesStandWhereThePlayerArrives(p);
         }
+    }
+
+    /// <summary>At the race's start the horses wait within a few steps, on the same side of the track's fence as the player.</summary>
+    private static void HorsesStandWhereThePlayerArrives(LevelPlayer p)
+    {
+        var horses = p.Missions.horses!.Transform.Children.Select(h => h.Position).ToArray();
+        float nearest = horses.Min(h => LevelPlayer.Flat(h - p.Feet).Length());
+        Assert.True(nearest < NearHorse, $"the nearest horse is {nearest} m from the player at the race's start");
+        float westFence = RaceBuilder.TrackWestX;
+        Assert.True(p.Feet.X > westFence, $"the player arrives at {p.Feet}, outside the track's west fence at x = {westFence}");
     }
 
     /// <summary>The length of the navigation way through <paramref name="stops"/>, in metres.</summary>

@@ -56,7 +56,9 @@ public static class TownSet
         Mark(TownMarkers.StreetStart, new Vector3(0, 0, StreetSouth - 4f));
         Mark(TownMarkers.StreetEnd, new Vector3(0, 0, StreetNorth + 4f));
         // The race runs south from its start line by the north end of the ground to the finish line.
-        Mark(TownMarkers.RaceStart, new Vector3(RaceTrackArea.Min.X + 8f, 0, RaceTrackArea.Max.Z - 12f));
+        // The start stands inside the track among the waiting horses, reached round the open north
+        // end of the track's fences, not on the west fence where a player would stop outside it.
+        Mark(TownMarkers.RaceStart, new Vector3(RaceTrackArea.Min.X + 16f, 0, RaceTrackArea.Max.Z - 12f));
         Mark(TownMarkers.RaceFinish, new Vector3(RaceTrackArea.Min.X + 8f, 0, RaceTrackArea.Min.Z + 24f));
         Mark(TownMarkers.RaceCenter, RaceTrackArea.Center with { Y = 0f });
 
