@@ -258,7 +258,7 @@ internal sealed class HumanPlayer
         var f = cam.Forward;
         float haveYaw = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
         float havePitch = -MathF.Atan2(f.Y, LevelPlayer.Flat(f).Length()) * MathX.Rad2Deg;
-        var turn = new Vector2(DeltaAngle(haveYaw, wantYaw), wantPitch - havePitch);
+        var turn = new Vector2(LevelPlayer.DeltaAngle(haveYaw, wantYaw), wantPitch - havePitch);
         float off = turn.Length();
         var step = turn * AimGain;
         float maxStep = TurnDegreesPerSecond * TestGame.FrameTime;
@@ -355,13 +355,5 @@ internal sealed class HumanPlayer
         float t = Math.Clamp((b * s + f) / e, 0f, 1f);
         s = Math.Clamp((b * t - c) / a, 0f, 1f);
         return Vector3.Distance(p0 + d1 * s, q0 + d2 * t);
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 }

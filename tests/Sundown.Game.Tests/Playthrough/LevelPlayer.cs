@@ -340,7 +340,8 @@ internal sealed class LevelPlayer
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static float DeltaAngle(float from, float to)
+    /// <summary>The signed turn in degrees, -180 to 180, from one heading to another.</summary>
+    public static float DeltaAngle(float from, float to)
     {
         float d = (to - from) % 360f;
         if (d > 180f) d -= 360f;
