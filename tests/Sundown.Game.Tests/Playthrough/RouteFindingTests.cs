@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Sundown.Engine.Core;
 using Sundown.Game.Content.Gameplay;
+using Sundown.Game.Content.Town;
 using Sundown.Game.Gameplay.Level;
 using Sundown.Game.Gameplay.Player;
 using Xunit.Abstractions;
@@ -52,6 +53,17 @@ public class RouteFindingTests(ITestOutputHelper output)
         Assert.True(nearest < NearHorse, $"the nearest horse is {nearest} m from the player at the race's start");
         float westFence = RaceBuilder.TrackWestX;
         Assert.True(p.Feet.X > westFence, $"the player arrives at {p.Feet}, outside the track's west fence at x = {westFence}");
+    }
+
+    [Fact]
+    public void The_bank_robbery_is_guided_to_the_street_straight_out_from_the_bank_door()
+    {
+        var p = LevelPlayer.EnterFromMenu(3, FightStart.Budget);
+        var door = p.Engine.FindByName(TownSet.Bank)!.Transform.Find(BuildingBuilder.DoorMarker)!.Position;
+        var beacon = p.Gm.levels[3].GetBehaviourInChildren<DestinationController>(includeInactive: true)!.Transform.Position;
+        Assert.True(MathF.Abs(beacon.Z - door.Z) < 0.5f, $"the beacon at {beacon} is not in line with the bank door at {door}");
+        Assert.True(MathF.Abs(beacon.X) < MathF.Abs(door.X), $"the beacon at {beacon} is not out in the street before the door at {door}");
+        Assert.True(p.Engine.Navigation.CalculatePath(beacon, door, new List<Vector3>()), "no way from the beacon in through the door");
     }
 
     /// <summary>The length of the navigation way through <paramref name="stops"/>, in metres.</summary>
