@@ -163,6 +163,10 @@ public static class TownSet
         s.Mesh.AddBarrel(m, new Vector3(3.4f, y, 1.2f));
         s.Mesh.AddBarrel(m, new Vector3(2.6f, y, 1.6f));
         s.Mesh.Use(m.Canvas).AddBox(new Vector3(-2.5f, y + 0.35f, 2.0f), new Vector3(0.9f, 0.7f, 0.5f));   // sacks of flour
+        // The goods stand solid on the porch, clear of the door.
+        ColliderSlot.Add(s.Root, new Vector3(-3.15f, y + 0.62f, 1.4f), new Vector3(0.8f, 1.25f, 0.8f));
+        ColliderSlot.Add(s.Root, new Vector3(3.0f, y + 0.45f, 1.4f), new Vector3(1.4f, 0.9f, 0.9f));
+        ColliderSlot.Add(s.Root, new Vector3(-2.5f, y + 0.35f, 2.0f), new Vector3(0.9f, 0.7f, 0.5f));
     }
 
     private static void SheriffFront(BuildingBuilder s)
@@ -175,6 +179,7 @@ public static class TownSet
         foreach (var wx in (ReadOnlySpan<float>)[-2.6f, 2.6f])
             for (int i = 0; i < 5; i++) s.Mesh.AddBox(new Vector3(wx - 0.56f + i * 0.28f, 1.9f, 0.12f), new Vector3(0.04f, 1.4f, 0.04f));
         s.Mesh.AddBarrel(m, new Vector3(3.3f, BuildingBuilder.FloorHeight, 1.8f));
+        ColliderSlot.Add(s.Root, new Vector3(3.3f, BuildingBuilder.FloorHeight + 0.45f, 1.8f), new Vector3(0.6f, 0.9f, 0.6f));
     }
 
     private static void StreetDressing(SceneObject root, ContentMaterials m)
