@@ -97,7 +97,8 @@ public static class MenuScene
                 SceneCall.To(menu, nameof(MenuManager.SetMenu), LoadingMenuName));
             button.Interactable = false;
             buttons[i] = button.SceneObject;
-            locks[i] = UiKit.Panel(button.SceneObject, "Lock", UiBox.Centered(0, -80, 90, 90), Ink);
+            locks[i] = UiKit.Panel(button.SceneObject, "Lock", UiBox.Centered(0, -80, 90, 90), Color.White);
+            locks[i].GetBehaviour<Image>()!.Sprite = PadlockPicture.Shared;
         }
         UiKit.Button(ui, "Back Button", "BACK", UiBox.Centered(0, -260, 360, 110),
             SceneCall.To(menu, nameof(MenuManager.SetMenu), MenuManager.MainMenuName));

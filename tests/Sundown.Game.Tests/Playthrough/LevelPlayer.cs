@@ -95,6 +95,16 @@ internal sealed class LevelPlayer
 
     // ---- moving -------------------------------------------------------------------------------
 
+    /// <summary>Puts the player at <paramref name="point"/> the way the game does, with its character controller off for the move.</summary>
+    public void Teleport(Vector3 point)
+    {
+        var controller = Player.GetBehaviour<CharacterController>()!;
+        controller.Enabled = false;
+        Player.Transform.Position = point;
+        controller.Enabled = true;
+        Frame();
+    }
+
     /// <summary>Walks the navigation way toward <paramref name="goal"/> until <paramref name="done"/> holds.</summary>
     public void WalkTo(Func<Vector3> goal, Func<bool> done)
     {
@@ -279,7 +289,7 @@ internal sealed class LevelPlayer
             && (hit.Collider.SceneObject == target || hit.Collider.SceneObject.Transform.IsChildOf(target.Transform));
     }
 
-    private void HoldFire(bool on)
+    public void HoldFire(bool on)
     {
         if (on == _firing) return;
         if (on) Engine.Input.KeyDown(Key.MouseLeft);
@@ -291,7 +301,7 @@ internal sealed class LevelPlayer
     /// Moves the finger on the look area by <paramref name="pixels"/>, at most a fifth of the area in one
     /// frame, as a swipe would; lifts and puts it back in the middle before it leaves the area.
     /// </summary>
-    private void Drag(Vector2 pixels)
+    public void Drag(Vector2 pixels)
     {
         var area = Gm.touch!;
         var rect = area.GetBehaviour<RectTransform>()!.ScreenRect;
@@ -337,7 +347,8 @@ internal sealed class LevelPlayer
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
-    private static float DeltaAngle(float from, float to)
+    /// <summary>The signed turn in degrees, -180 to 180, from one heading to another.</summary>
+    public static float DeltaAngle(float from, float to)
     {
         float d = (to - from) % 360f;
         if (d > 180f) d -= 360f;

@@ -94,13 +94,19 @@ public class GuideInLevelTests
         Assert.False(game.IsShown("Game Canvas/Gameplay UI/Dialogue/Dialogue Panel"));
     }
 
-    [Fact]
-    public void The_level_title_grows_into_view_and_fades_away()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_level_title_names_the_level_grows_into_view_over_the_player_and_fades_away(int level)
     {
-        var game = Play(0);
+        var game = Play(level);
         var title = game.Find("Game Canvas/Gameplay UI/Level Title").GetBehaviour<Text>()!;
+        Assert.Equal(TitleBuilder.LevelNames[level], title.Value);
         game.Run(TitleBuilder.TitleGrowTime + 0.1f);
         Assert.Equal(new Vector3(DialogueController.TitleScale), title.Transform.LocalScale);
+        var rect = title.GetBehaviour<RectTransform>()!.ScreenRect;
+        // Canvas y grows upward: the whole title lies in the upper third, above the figure's head.
+        Assert.True(rect.Y > game.Engine.Screen.Height * 2f / 3f, $"the title reaches down to {rect.Y} of {game.Engine.Screen.Height}");
         Assert.Equal(1f, title.Alpha, 3);
         game.Run(TitleBuilder.TitleShownTime + TitleBuilder.TitleSharpenTime);
         Assert.Equal(0f, title.Alpha, 3);

@@ -34,9 +34,12 @@ public static class FigureClips
         .Rotate(J.LowerArmR, (0f, new(0, 0, 0)), (0.05f, new(-12, 0, 0)), (0.3f, new(0, 0, 0)))
         .Rotate(J.Spine, (0f, new(0, 0, 0)), (0.05f, new(-4, 0, 0)), (0.3f, new(0, 0, 0)));
 
-    /// <summary>A shooting loop whose event fires the gun once a pass (the enemies' fire rate).</summary>
-    public static readonly AnimationClip ShootLoop = AimUpper(new AnimationClip("ShootLoop", 0.8f, loop: true))
-        .Rotate(J.LowerArmR, (0f, new(0, 0, 0)), (0.06f, new(-12, 0, 0)), (0.3f, new(0, 0, 0)), (0.8f, new(0, 0, 0)))
+    /// <summary>
+    /// A shooting loop whose event fires the gun once a pass: the enemies' fire rate. One shot in
+    /// 1.2 s lets a player who freezes under three guns live past ten seconds.
+    /// </summary>
+    public static readonly AnimationClip ShootLoop = AimUpper(new AnimationClip("ShootLoop", 1.2f, loop: true))
+        .Rotate(J.LowerArmR, (0f, new(0, 0, 0)), (0.06f, new(-12, 0, 0)), (0.3f, new(0, 0, 0)), (1.2f, new(0, 0, 0)))
         .Event(0.05f, "GunShoot");
 
     public static readonly AnimationClip Reload = new AnimationClip("Reload", 1.2f, loop: false)

@@ -11,7 +11,8 @@ namespace Sundown.Game.Content.Gameplay;
 /// <summary>The enemies' bullet: a brass slug with a smoke trail and a muzzle flash, pushed by its own force.</summary>
 public static class BulletBuilder
 {
-    public const int DamageAmount = 5;
+    /// <summary>Health a hit takes: 25 hits end a full-health player.</summary>
+    public const int DamageAmount = 4;
     /// <summary>The push each frame; with <see cref="Mass"/> this gives a bullet that crosses a street in well under a second.</summary>
     public const float MovementSpeed = 4f;
     public const float Mass = 0.1f;

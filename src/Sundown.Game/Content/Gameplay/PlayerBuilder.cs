@@ -30,6 +30,12 @@ public static class PlayerBuilder
 
     private static readonly Vector3 CameraTargetHeight = new(0f, 1.375f, 0f);
 
+    /// <summary>The gun arm's length runs along its -Y: the axis the weapon aim points.</summary>
+    private static readonly Vector3 ArmAxis = -Vector3.UnitY;
+
+    /// <summary>Where the left hand holds a long gun, in the right hand's space: under the forestock, ahead along the barrel.</summary>
+    private static readonly Vector3 LeftGrip = new(-0.02f, -0.34f, 0.05f);
+
     /// <summary>
     /// Builds the player at <paramref name="spawn"/>. <paramref name="controlsParent"/> is where the
     /// in-level controls go (the group that hides them at a level's end); the flash goes on
@@ -153,9 +159,11 @@ public static class PlayerBuilder
         var weaponAim = rig.CreateChild("Weapon Aim Rig");
         var bodyAim = rig.CreateChild("Body Aim Rig");
 
+        // The gun arm points along its length at the aim point, so the gun is held up to the eye.
         weaponAim.AddBehaviour<MultiAimConstraint>(m =>
         {
             m.Chain = [Joint(player, FigureJoints.UpperArmR)];
+            m.AimAxis = ArmAxis;
             m.AimSource = aimPoint;
         });
         bodyAim.AddBehaviour<MultiAimConstraint>(m =>
@@ -164,7 +172,7 @@ public static class PlayerBuilder
             m.AimSource = aimPoint;
             m.MaxAngle = 60f;
         });
-        var gripTarget = Joint(player, FigureJoints.HandR).SceneObject.CreateChild("Left Grip Target", new Vector3(-0.08f, 0f, 0.12f));
+        var gripTarget = Joint(player, FigureJoints.HandR).SceneObject.CreateChild("Left Grip Target", LeftGrip);
         gm.leftGrip = hand.AddBehaviour<TwoBoneIKConstraint>(k =>
         {
             k.Root = Joint(player, FigureJoints.UpperArmL);
@@ -219,14 +227,11 @@ public static class PlayerBuilder
         gm.knifeMesh = knife;
     }
 
+    /// <summary>A gun in its socket, the barrel along the hand's length (-Y), the grip down the palm.</summary>
     private static SceneObject GunModel(SceneObject socket, PlayerWeapon weapon, ContentMaterials m)
     {
-        bool longGun = !weapon.OneHanded;
-        float barrel = longGun ? 0.75f : 0.22f;
         var b = new MeshBuilder();
-        b.Use(m.Metal).AddBox(new Vector3(0f, 0.03f, barrel * 0.5f), new Vector3(0.03f, 0.035f, barrel));
-        b.Use(m.DarkWood).AddBox(new Vector3(0f, -0.04f, -0.02f), new Vector3(0.03f, 0.1f, 0.05f));
-        if (longGun) b.AddBox(new Vector3(0f, 0f, -0.22f), new Vector3(0.045f, 0.09f, 0.35f));
+        using (b.Place(Vector3.Zero, MathX.Euler(90f, 0f, 0f))) b.AddGun(weapon.Kind, m);
         return b.BuildRenderer(socket, weapon.Id).SceneObject;
     }
 

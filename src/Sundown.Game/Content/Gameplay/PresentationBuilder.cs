@@ -15,6 +15,6 @@ public static class PresentationBuilder
         var canvas = manager.gameplayUI!.SceneObject;
         var minimap = MinimapBuilder.Build(scene, canvas, manager, mainCamera, player.Transform);
         GuideBuilder.Build(town, levels, player, minimap.Camera.Transform);
-        TitleBuilder.Build(canvas, levels);
+        TitleBuilder.Build(canvas, levels, manager.LevelToPlay);
     }
 }

@@ -35,9 +35,19 @@ public static class TitleBuilder
         new() { name = "Undertaker", sentences = ["The boss wants you at high noon.", "Walk to the end of the street. Draw when he does."] },
     ];
 
-    public static void Build(SceneObject canvas, LevelParts[] levels)
+    /// <summary>The name of each level, shown as its title.</summary>
+    public static readonly string[] LevelNames = ["BOTTLE SHOOT", "HORSE RACE", "HOLD THE STREET", "THE BANK JOB", "HIGH NOON"];
+
+    /// <summary>
+    /// Height of the title's middle over the screen's middle, in reference pixels: in the upper
+    /// third, over the head of the player's figure, clear of the health bar.
+    /// </summary>
+    public const float TitleHeight = 300f;
+
+    /// <summary>Builds the titles and dialogues; the title names <paramref name="playedLevel"/>.</summary>
+    public static void Build(SceneObject canvas, LevelParts[] levels, int playedLevel)
     {
-        LevelTitle(canvas);
+        LevelTitle(canvas, playedLevel >= 0 && playedLevel < LevelNames.Length ? LevelNames[playedLevel] : "");
         DialogueBox(canvas);
         for (int i = 0; i < levels.Length && i < LevelDialogues.Length; i++)
         {
@@ -46,13 +56,13 @@ public static class TitleBuilder
         }
     }
 
-    /// <summary>The game's name over the street as each level starts.</summary>
-    private static void LevelTitle(SceneObject canvas)
+    /// <summary>The level's name over the street as it starts.</summary>
+    private static void LevelTitle(SceneObject canvas, string name)
     {
         var material = new Material("Title Text", Paper);
         material.SetFloat(DialogueController.SmoothProperty, DialogueController.BlurredSmooth);
         // Drawn small and grown to five times its size, where it reads as a title.
-        var text = UiKit.Label(canvas, "Level Title", "SUNDOWN", UiBox.Centered(0, 40, 400, 40), TitleSize / DialogueController.TitleScale, Brass);
+        var text = UiKit.Label(canvas, "Level Title", name, UiBox.Centered(0, TitleHeight, 400, 40), TitleSize / DialogueController.TitleScale, Brass);
         text.Wrap = false;
         var title = text.SceneObject;
         title.Transform.LocalScale = new Vector3(TitleStartScale);

@@ -42,14 +42,19 @@ public static class ShopStage
         return (stage, weaponView, models, clothView, cowboy.GetBehaviour<FigureBody>()!);
     }
 
-    /// <summary>A display-size gun: barrel and grip, with a stock on the two-handed ones.</summary>
+    /// <summary>Display size: the handguns grown more than the long guns, so each fills the crate's top.</summary>
+    private const float HandgunDisplayScale = 2.5f, LongGunDisplayScale = 1.6f;
+    /// <summary>How far ahead of the hand a long gun's middle lies, in metres of the life-size gun.</summary>
+    private const float LongGunBalance = 0.15f;
+
+    /// <summary>The weapon's own model, grown to display size and turned side-on, barrel along +X.</summary>
     private static SceneObject GunModel(SceneObject parent, PlayerWeapon weapon, ContentMaterials m)
     {
-        float barrel = weapon.OneHanded ? 0.55f : 1.2f;
-        var b = new MeshBuilder()
-            .Use(m.Metal).AddBox(new Vector3(barrel * 0.5f, 0.06f, 0f), new Vector3(barrel, 0.07f, 0.07f))
-            .Use(m.DarkWood).AddBox(new Vector3(-0.04f, -0.1f, 0f), new Vector3(0.1f, 0.25f, 0.07f));
-        if (!weapon.OneHanded) b.AddBox(new Vector3(-0.35f, -0.02f, 0f), new Vector3(0.6f, 0.16f, 0.09f));
+        var b = new MeshBuilder();
+        float scale = weapon.OneHanded ? HandgunDisplayScale : LongGunDisplayScale;
+        // A long gun's middle lies behind the hand: slide it back so that it turns about its middle.
+        var centre = weapon.OneHanded ? Vector3.Zero : new Vector3(-LongGunBalance * scale, 0f, 0f);
+        using (b.Place(centre, MathX.Euler(0f, 90f, 0f), new Vector3(scale))) b.AddGun(weapon.Kind, m);
         var model = b.BuildRenderer(parent, weapon.Id).SceneObject;
         model.SetActive(false);
         return model;

@@ -56,7 +56,9 @@ public static class TownSet
         Mark(TownMarkers.StreetStart, new Vector3(0, 0, StreetSouth - 4f));
         Mark(TownMarkers.StreetEnd, new Vector3(0, 0, StreetNorth + 4f));
         // The race runs south from its start line by the north end of the ground to the finish line.
-        Mark(TownMarkers.RaceStart, new Vector3(RaceTrackArea.Min.X + 8f, 0, RaceTrackArea.Max.Z - 12f));
+        // The start stands inside the track among the waiting horses, reached round the open north
+        // end of the track's fences, not on the west fence where a player would stop outside it.
+        Mark(TownMarkers.RaceStart, new Vector3(RaceTrackArea.Min.X + 16f, 0, RaceTrackArea.Max.Z - 12f));
         Mark(TownMarkers.RaceFinish, new Vector3(RaceTrackArea.Min.X + 8f, 0, RaceTrackArea.Min.Z + 24f));
         Mark(TownMarkers.RaceCenter, RaceTrackArea.Center with { Y = 0f });
 
@@ -161,6 +163,10 @@ public static class TownSet
         s.Mesh.AddBarrel(m, new Vector3(3.4f, y, 1.2f));
         s.Mesh.AddBarrel(m, new Vector3(2.6f, y, 1.6f));
         s.Mesh.Use(m.Canvas).AddBox(new Vector3(-2.5f, y + 0.35f, 2.0f), new Vector3(0.9f, 0.7f, 0.5f));   // sacks of flour
+        // The goods stand solid on the porch, clear of the door.
+        ColliderSlot.Add(s.Root, new Vector3(-3.15f, y + 0.62f, 1.4f), new Vector3(0.8f, 1.25f, 0.8f));
+        ColliderSlot.Add(s.Root, new Vector3(3.0f, y + 0.45f, 1.4f), new Vector3(1.4f, 0.9f, 0.9f));
+        ColliderSlot.Add(s.Root, new Vector3(-2.5f, y + 0.35f, 2.0f), new Vector3(0.9f, 0.7f, 0.5f));
     }
 
     private static void SheriffFront(BuildingBuilder s)
@@ -173,6 +179,7 @@ public static class TownSet
         foreach (var wx in (ReadOnlySpan<float>)[-2.6f, 2.6f])
             for (int i = 0; i < 5; i++) s.Mesh.AddBox(new Vector3(wx - 0.56f + i * 0.28f, 1.9f, 0.12f), new Vector3(0.04f, 1.4f, 0.04f));
         s.Mesh.AddBarrel(m, new Vector3(3.3f, BuildingBuilder.FloorHeight, 1.8f));
+        ColliderSlot.Add(s.Root, new Vector3(3.3f, BuildingBuilder.FloorHeight + 0.45f, 1.8f), new Vector3(0.6f, 0.9f, 0.6f));
     }
 
     private static void StreetDressing(SceneObject root, ContentMaterials m)
@@ -202,6 +209,8 @@ public static class TownSet
         b.AddFence(m, new Vector3(23f, 0, 11f), 8f, 0f);
         b.AddFence(m, new Vector3(23f, 0, 25f), 8f, 0f);
         ColliderSlot.Add(obj, new Vector3(23f, 0.6f, 18f), new Vector3(0.2f, 1.2f, 14f));
+        ColliderSlot.Add(obj, new Vector3(27f, 0.6f, 11f), new Vector3(8f, 1.2f, 0.2f));
+        ColliderSlot.Add(obj, new Vector3(27f, 0.6f, 25f), new Vector3(8f, 1.2f, 0.2f));
         b.BuildRenderer(obj, "StreetDressing.Mesh");
 
         LooseProps.Windmill(root, new Vector3(26f, 0, -44f), m);

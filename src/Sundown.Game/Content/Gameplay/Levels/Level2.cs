@@ -21,10 +21,14 @@ public static class Level2
     public const string BrawlerName = "Brawler";
     public static readonly Vector3 BrawlerStart = new(-4f, 0f, -10f);
 
+    /// <summary>
+    /// The outlaws, wave by wave, all from the south end of the street that the player faces on
+    /// arriving from the sheriff's, so that each is seen before it is near enough to shoot.
+    /// </summary>
     public static readonly Vector3[][] Waves =
     [
-        [new(4f, 0f, -14f), new(-2f, 0f, -18f), new(3f, 0f, 4f)],
-        [new(-3f, 0f, 14f), new(5f, 0f, 12f)],
+        [new(4f, 0f, -14f), new(-2f, 0f, -18f), new(3f, 0f, -22f)],
+        [new(-5f, 0f, -24f), new(5f, 0f, -22f)],
         [new(0f, 0f, -28f), new(-4f, 0f, -24f), new(4f, 0f, -26f)],
     ];
 

@@ -48,11 +48,22 @@ public static class Level3
     public static readonly Vector3 CashPosition = new(14.2f, BuildingBuilder.FloorHeight, -6.5f);
     public static readonly Vector3 CashVolume = new(1.6f, 2f, 1.6f);
     public static readonly Vector3 ExitVolume = new(3f, 3f, 3f);
+    /// <summary>
+    /// The exit volume lies out in the street beyond the porch, from the door: the gang comes on
+    /// with the player out in the open and the camera clear of the doorway, not while the walls
+    /// still hide the street.
+    /// </summary>
+    public static readonly Vector3 ExitOffset = new(-5f, 0f, 0f);
 
+    /// <summary>
+    /// The gang in the street, in three waves of two: the first across the street from the bank's
+    /// door, some 13 m off, so that a player stepping out sees them before they are in range.
+    /// </summary>
     public static readonly Vector3[][] Waves =
     [
-        [new(0f, 0f, -3f), new(-3f, 0f, -12f), new(2f, 0f, 4f)],
-        [new(-5f, 0f, -20f), new(4f, 0f, -22f), new(-4f, 0f, 10f)],
+        [new(-4f, 0f, -4f), new(-3f, 0f, -12f)],
+        [new(-5f, 0f, -20f), new(4f, 0f, -22f)],
+        [new(-4f, 0f, 10f), new(2f, 0f, 6f)],
     ];
 
     public static LevelParts Build(Scene scene) => LevelRoot.Create(scene, Index, SpawnPosition, SpawnHeading);
@@ -75,7 +86,7 @@ public static class Level3
         MissionMarkers.Volume(cash, CashVolume);
         m.cashObj = cash;
 
-        var exit = site.Root.CreateChild("Out Door", door with { Y = 0f });
+        var exit = site.Root.CreateChild("Out Door", (door + ExitOffset) with { Y = 0f });
         exit.Tag = CheckTriggers.OutDoorTag;
         MissionMarkers.Volume(exit, ExitVolume);
         exit.SetActive(false);
