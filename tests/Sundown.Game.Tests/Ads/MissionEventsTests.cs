@@ -1,4 +1,3 @@
-using Sundown.Engine.Input;
 using Sundown.Engine.Services;
 using Sundown.Game.Content;
 using Sundown.Game.Gameplay.Level;
@@ -14,15 +13,7 @@ public class MissionEventsTests
     public void A_player_who_falls_and_lets_the_revive_offer_run_out_sends_one_fail_event()
     {
         var game = TestGame.Start();
-        game.Engine.LoadSceneNow(GameScenes.Intro);
-        game.Frame();
-        game.PressKey(Key.S);
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu);
-        game.Frame();
-        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
-        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
-        game.Frame();
+        game.SkipIntroIntoTheFirstLevel();
 
         GameManager.instance!.playerAnimator!.GetBehaviour<HealthManager>()!.TakeDamage(1000);
         game.RunUntil(() => game.IsShown("Game Canvas/Game Over Panel"), limitSeconds: GameplayScene.ReviveSeconds + 3f);

@@ -58,15 +58,7 @@ public class HudLayoutTests
     {
         var game = TestGame.StartAsShipped();
         game.Engine.Screen.SetSize(width, height);
-        game.Engine.LoadSceneNow(GameScenes.Intro);
-        game.Frame();
-        game.PressKey(Engine.Input.Key.S);
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu);
-        game.Frame();
-        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
-        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
-        game.Frame();
+        game.SkipIntroIntoTheFirstLevel();
         Assert.True(game.IsShown("Game Canvas/Gameplay UI/Dialogue/Dialogue Panel"));
         var banner = StandardBanner(game);
 

@@ -31,13 +31,7 @@ public class PauseKeyTests
     public void Under_the_pause_interstitial_esc_does_nothing_and_once_it_is_closed_esc_resumes()
     {
         var game = AdsFixture.Start();
-        game.PressKey(Key.S);
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Menu);
-        game.Frame();
-        game.Press("Menu Canvas/Safe Area/Main Menu/Play Button");
-        game.Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
-        game.RunUntil(() => game.Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
-        game.Frame();
+        game.SkipIntroIntoTheFirstLevel();
         var display = game.Engine.AdDisplay;
 
         game.PressKey(Key.Escape);
