@@ -91,6 +91,16 @@ public class PlayCursorTests
         Assert.False(resume.IsActiveAndEnabled);
         Assert.True(_feeder.CursorCaptured);
         Assert.Equal(ammo - 1, Gm.currentAmmo);
+
+        // A second quick tap of Esc closes the pause it opened.
+        Tap(KeyboardKey.Escape);
+        Steps(3);
+        Assert.True(resume.IsActiveAndEnabled);
+        Tap(KeyboardKey.Escape);
+        Steps(2 + InputFeeder.CaptureAfterFrames);
+        Assert.False(resume.IsActiveAndEnabled);
+        Assert.Equal(1f, _engine.Time.TimeScale);
+        Assert.True(_feeder.CursorCaptured);
     }
 
     private Button Button(string name) => _engine.FindByName(name)!.GetBehaviour<Button>()!;

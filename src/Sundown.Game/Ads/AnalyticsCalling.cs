@@ -6,7 +6,9 @@ namespace Sundown.Game.Ads;
 /// <summary>
 /// The analytics bindings of a scene: buttons and scene events call these, and they pass the
 /// event on to the persistent analytics manager. A level's mission is numbered by the level
-/// being played. Without an analytics manager nothing is sent.
+/// being played, and it ends once: a level that fails through the game-over panel also shows the
+/// failed banner, and the two send one fail event between them. Without an analytics manager
+/// nothing is sent.
 /// </summary>
 public sealed class AnalyticsCalling : Behaviour
 {
@@ -18,7 +20,22 @@ public sealed class AnalyticsCalling : Behaviour
 
     public void MissionStarted() => Analytics?.TriggerMissionStart(Mission);
 
-    public void MissionCompleted() => Analytics?.TriggerMissionComplete(Mission);
+    private bool _missionEnded;
 
-    public void MissionFailed() => Analytics?.TriggerMissionFailed(Mission);
+    public void MissionCompleted()
+    {
+        if (EndMission()) Analytics?.TriggerMissionComplete(Mission);
+    }
+
+    public void MissionFailed()
+    {
+        if (EndMission()) Analytics?.TriggerMissionFailed(Mission);
+    }
+
+    private bool EndMission()
+    {
+        if (_missionEnded) return false;
+        _missionEnded = true;
+        return true;
+    }
 }

@@ -115,6 +115,8 @@ public static class GameplayScene
         manager.pausePanel = Dialog(canvas, "Pause Panel", "PAUSED",
             ("Resume Button", "RESUME", SceneCall.To(manager, nameof(GameManager.GameResume))),
             ("Exit Button", "EXIT", SceneCall.To(manager, nameof(GameManager.ExitGamePlay))));
+        // The pause key closes the panel it opened; it reaches RESUME only where a touch would.
+        manager.pausePanel.Transform.Find("Sheet/Resume Button")!.SceneObject.GetBehaviour<Button>()!.Key = Key.Escape;
 
         var completePanel = Dialog(canvas, "Level Complete Panel", "WELL DONE, PARTNER",
             ("Next Level Button", "NEXT LEVEL", SceneCall.To(manager, nameof(GameManager.GotoNextLevel))),

@@ -48,6 +48,43 @@ public class HudLayoutTests
         AssertKeysReach(game, "in aim mode");
     }
 
+    /// <summary>
+    /// The standard banner shows from the menu's first frame and is never hidden, so it stays at the
+    /// bottom of the screen through every level: nothing the player reads or presses may lie under it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void Nothing_the_player_reads_or_presses_lies_under_the_standard_banner(int width, int height)
+    {
+        var game = TestGame.StartAsShipped();
+        game.Engine.Screen.SetSize(width, height);
+        game.SkipIntroIntoTheFirstLevel();
+        Assert.True(game.IsShown("Game Canvas/Gameplay UI/Dialogue/Dialogue Panel"));
+        var banner = StandardBanner(game);
+
+        AssertClearOfBanner(game, banner, "on foot");
+        game.Press("Game Canvas/Gameplay UI/Player Controls/Aim Button");
+        AssertClearOfBanner(game, banner, "in aim mode");
+    }
+
+    private static PixelRect StandardBanner(TestGame game)
+    {
+        var unit = Game.Ads.myAdManager.instance!.bannerView!;
+        Assert.True(unit.IsVisible);
+        var box = game.Find("Ad Placeholders/Banners/Banner " + unit.UnitId);
+        Assert.True(box.ActiveInHierarchy);
+        return box.GetBehaviour<RectTransform>()!.ScreenRect;
+    }
+
+    private static void AssertClearOfBanner(TestGame game, PixelRect banner, string when)
+    {
+        var shown = HudPieces.Where(name => game.IsShown(name)).Select(name => (name, game.Find(name).GetBehaviour<RectTransform>()!.ScreenRect));
+        var keyed = game.Engine.UI.Buttons.Where(b => b.Key != Engine.Input.Key.None && b.IsActiveAndEnabled)
+            .Select(b => (name: b.SceneObject.Name, b.GetBehaviour<RectTransform>()!.ScreenRect));
+        foreach (var (name, rect) in shown.Concat(keyed))
+            Assert.False(Overlap(rect, banner), $"{when}, \"{name}\" at {rect} lies under the banner at {banner}");
+    }
+
     private static void AssertKeysReach(TestGame game, string when)
     {
         var bound = game.Engine.UI.Buttons.Where(b => b.Key != Engine.Input.Key.None).ToList();

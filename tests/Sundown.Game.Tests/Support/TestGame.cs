@@ -112,6 +112,26 @@ internal sealed class TestGame
         Frame();
     }
 
+    /// <summary>
+    /// The way a player goes into the first level: the intro (loaded here unless it is on), skipped
+    /// with S, then PLAY and the first level's button; returns at the level's first frame.
+    /// </summary>
+    public void SkipIntroIntoTheFirstLevel()
+    {
+        if (Engine.ActiveScene.BuildIndex != GameScenes.Intro)
+        {
+            Engine.LoadSceneNow(GameScenes.Intro);
+            Frame();
+        }
+        PressKey(Key.S);
+        RunUntil(() => Engine.ActiveScene.BuildIndex == GameScenes.Menu);
+        Frame();
+        Press("Menu Canvas/Safe Area/Main Menu/Play Button");
+        Press("Menu Canvas/Safe Area/Level Selection/Level Button 1");
+        RunUntil(() => Engine.ActiveScene.BuildIndex == GameScenes.Gameplay);
+        Frame();
+    }
+
     /// <summary>Presses and releases a key as the window reports it, a frame apart.</summary>
     public void PressKey(Key key)
     {

@@ -61,7 +61,7 @@ public sealed class PlayerHud
         var fire = RoundButton(shootUI, "Fire Button", "FIRE", new UiBox(UiAnchor.BottomRight, -440, 560, 220, 220), Key.MouseLeft);
         fire.OnPressed.Bind(SceneCall.To(gm, nameof(GameManager.FireEnable)));
         fire.OnReleased.Bind(SceneCall.To(gm, nameof(GameManager.FireDisable)));
-        var reload = RoundButton(shootUI, "Reload Button", "RELOAD", new UiBox(UiAnchor.BottomRight, -660, 320, 190, 120), Key.R);
+        var reload = RoundButton(shootUI, "Reload Button", "RELOAD", new UiBox(UiAnchor.BottomRight, -480, 750, 190, 120), Key.R);
         reload.OnClick.Bind(SceneCall.To(gm, nameof(GameManager.ReloadAmmo)));
         var buy = RoundButton(shootUI, "Buy Bullets Button", "+" + PlayerBuilder.BuyBulletsAmount, new UiBox(UiAnchor.TopRight, -380, -90, 200, 110), Key.B);
         buy.OnClick.Bind(SceneCall.To(gm, nameof(GameManager.BuyBullets), PlayerBuilder.BuyBulletsAmount));

@@ -81,7 +81,9 @@ public static class TitleBuilder
     private static DialogueManager DialogueBox(SceneObject canvas)
     {
         var box = UiKit.Group(canvas, DialogueName, UiBox.FullScreen);
-        var panel = UiKit.Panel(box, "Dialogue Panel", new UiBox(UiAnchor.Bottom, -20, 135, 880, 210), Paper, active: false);
+        // Its lower edge clears the standard banner, which stays at the bottom centre through the
+        // levels: up to 170 units tall here, on a narrow portrait window.
+        var panel = UiKit.Panel(box, "Dialogue Panel", new UiBox(UiAnchor.Bottom, -20, 290, 880, 210), Paper, active: false);
         var name = UiKit.Label(panel, "Name", "", new UiBox(UiAnchor.TopLeft, 380, -35, 700, 50), BodySize, Blood);
         name.Alignment = TextAlignment.UpperLeft;
         var text = UiKit.Label(panel, "Sentence", "", UiBox.Centered(-60, -20, 700, 130), BodySize, Ink);
