@@ -3,20 +3,22 @@ using Sundown.Desktop;
 using Sundown.Engine.Core;
 
 // Renders a scene or a level at 1280x720 without vsync and reports frame times.
-// Usage: Sundown.RenderBench [--frames N] [--scene N] [--level N] [--busy]; re-runs itself under
+// Usage: Sundown.RenderBench [--frames N] [--scene N] [--level N] [--busy] [--screenshot PATH]; re-runs itself under
 // xvfb-run when there is no display. --busy wakes every enemy of the level at frame 30 and sets it
 // chasing the player, as a fight at its peak.
 const int Warmup = 60;
 const int WakeFrame = 30;
-const string Usage = "usage: Sundown.RenderBench [--frames N] [--scene N] [--level N] [--busy]";
+const string Usage = "usage: Sundown.RenderBench [--frames N] [--scene N] [--level N] [--busy] [--screenshot PATH]";
 int frames = 600;
 int scene = 0;
 int? level = null;
 bool busy = false;
+string? screenshot = null;
 for (int i = 0; i < args.Length; i++)
 {
     string? next = i + 1 < args.Length ? args[i + 1] : null;
     if (args[i] == "--busy") busy = true;
+    else if (args[i] == "--screenshot" && next != null) { screenshot = next; i++; }
     else if (args[i] == "--frames" && int.TryParse(next, out int f) && f > 0) { frames = f; i++; }
     else if (args[i] == "--scene" && int.TryParse(next, out int s) && s >= 0) { scene = s; i++; }
     else if (args[i] == "--level" && int.TryParse(next, out int l) && l >= 0) { level = l; scene = Sundown.Game.GameScenes.Gameplay; i++; }
@@ -65,6 +67,7 @@ var cpuAtStart = TimeSpan.Zero;
 var host = new DesktopHost(new HostOptions
 {
     Scene = scene, Level = level, Width = 1280, Height = 720, Frames = Warmup + frames, FixedDt = true, Mute = true, Vsync = false,
+    ScreenshotPath = screenshot,
     DataDir = Path.Combine(Path.GetTempPath(), "sundown-render-bench"),
 });
 host.FrameTimed += seconds =>
