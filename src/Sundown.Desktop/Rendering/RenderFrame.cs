@@ -22,6 +22,9 @@ public sealed class RenderFrame
     /// <summary>The still renderers merged into few meshes, shared by every view of the frame.</summary>
     public StaticBatcher Batches { get; internal init; } = null!;
 
+    /// <summary>The moving renderers' solid parts merged per material, shared by every view of the frame.</summary>
+    public MovingBatcher Moving { get; internal init; } = null!;
+
     public int Width { get; internal set; }
     public int Height { get; internal set; }
 

@@ -29,6 +29,7 @@ public sealed class StaticBatcher
     private readonly List<StaticBatch> _batches = new();
     private readonly List<StaticBatch> _retired = new();
     private readonly List<Tracked> _pending = new();
+    private readonly List<MeshRenderer> _moving = new();
     private readonly MeshMerger _merger = new();
     private int _stamp;
     private int _sinceRebuild = RebuildInterval;
@@ -39,6 +40,9 @@ public sealed class StaticBatcher
 
     /// <summary>Batches dropped since the renderer last emptied this list; their GPU meshes are to be freed.</summary>
     internal List<StaticBatch> Retired => _retired;
+
+    /// <summary>This frame's renderers that have changed place or looks since first seen and are in no batch (figures, bullets, opened doors).</summary>
+    public IReadOnlyList<MeshRenderer> Moving => _moving;
 
     /// <summary>True when <paramref name="renderer"/> is drawn by the batches in force and must be skipped.</summary>
     public bool Covers(MeshRenderer renderer)
@@ -53,6 +57,7 @@ public sealed class StaticBatcher
     public void Update(IReadOnlyList<MeshRenderer> renderers)
     {
         _stamp++;
+        _moving.Clear();
         bool anyPending = false;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -63,8 +68,10 @@ public sealed class StaticBatcher
                 _tracked.Add(renderer, t);
             }
             t.Seen = _stamp;
+            bool known = t.StableFrames >= 0;
             if (t.Refresh())
             {
+                t.HasMoved |= known;
                 if (t.Groups.Count > 0)
                 {
                     Evict(t);
@@ -73,6 +80,7 @@ public sealed class StaticBatcher
             }
             else if (t.StableFrames < SettleFrames) t.StableFrames++;
             if (t.Groups.Count == 0 && !t.Restless && t.Eligible && t.StableFrames >= SettleFrames) anyPending = true;
+            if (t.HasMoved && t.Groups.Count == 0) _moving.Add(renderer);
         }
         foreach (var (renderer, t) in _tracked)
         {
@@ -90,6 +98,7 @@ public sealed class StaticBatcher
         _batches.Clear();
         _groups.Clear();
         _tracked.Clear();
+        _moving.Clear();
         _anyDirty = false;
     }
 
@@ -231,6 +240,7 @@ public sealed class StaticBatcher
         public bool Eligible;
         public int StableFrames = -1;
         public bool Restless;
+        public bool HasMoved;
         public int Seen;
 
         /// <summary>Reads the renderer again; true when anything that a batch bakes in has changed.</summary>

@@ -33,14 +33,19 @@ public sealed class SurfaceDrawer
         var view = frame.View;
         var renderers = frame.Engine.Rendering.Renderers;
         var batcher = frame.Batches;
-        if (!transparent) CollectBatches(frame, items);
+        var moving = frame.Moving;
+        if (!transparent)
+        {
+            CollectBatches(frame, items);
+            CollectMoving(frame, items);
+        }
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
             var mesh = renderer.Mesh;
             var materials = renderer.Materials;
             if (mesh == null || materials.Length == 0) continue;
-            if (batcher.Covers(renderer)) continue;
+            if (batcher.Covers(renderer) || (!transparent && moving.Covers(renderer))) continue;
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds;
@@ -74,6 +79,27 @@ public sealed class SurfaceDrawer
             batch.Gpu ??= GpuCache.UploadOwned(batch.Mesh, batch.OutwardByRightHandRule);
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
         }
+    }
+
+    private static void CollectMoving(RenderFrame frame, List<DrawItem> items)
+    {
+        var camera = frame.Camera!;
+        var view = frame.View;
+        var batches = frame.Moving.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.Gpu == null || batch.VertexCount == 0 || (camera.CullingMask & (1 << batch.Layer)) == 0) continue;
+            if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
+            items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, NearestDistanceSquared(batch.Center, batch.Radius, view.Position)));
+        }
+    }
+
+    /// <summary>Squared distance from the eye to the nearest point of a bounding sphere (0 inside it), so a long batch sorts by its near end.</summary>
+    private static float NearestDistanceSquared(Vector3 center, float radius, Vector3 eye)
+    {
+        float d = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
+        return d * d;
     }
 
     /// <summary>The largest stretch a model matrix gives any axis (for bounding spheres).</summary>
