@@ -166,6 +166,23 @@ public sealed class StaticBatcher
                 if (!cells.TryGetValue(cell, out var list)) cells.Add(cell, list = new List<int>());
                 list.Add(tri);
             }
+            // A patch with only a few triangles of this mesh (the open desert far around the town)
+            // goes to a coarser patch, so the far ground does not cost one draw per patch.
+            if (cells.Count > 1)
+            {
+                Dictionary<(int X, int Z), List<int>>? coarse = null;
+                foreach (var (cell, triangles) in cells)
+                {
+                    if (triangles.Count >= SparseTriangles) continue;
+                    coarse ??= new();
+                    var wide = (X: CoarseCell(cell.X), Z: CoarseCell(cell.Z));
+                    if (!coarse.TryGetValue(wide, out var list)) coarse.Add(wide, list = new List<int>());
+                    list.AddRange(triangles);
+                    cells.Remove(cell);
+                }
+                if (coarse != null)
+                    foreach (var (wide, triangles) in coarse) cells.Add((wide.X, wide.Z + CoarseMark), triangles);
+            }
             foreach (var (cell, triangles) in cells)
             {
                 var key = new GroupKey(t.Materials[i]!, t.Layer, winding, cell.X, cell.Z);
@@ -180,6 +197,16 @@ public sealed class StaticBatcher
             }
         }
     }
+
+    /// <summary>Patches holding fewer of a mesh's triangles than this join a patch <see cref="CoarseFactor"/> times as wide.</summary>
+    public const int SparseTriangles = 48;
+
+    public const int CoarseFactor = 4;
+
+    /// <summary>Set apart the coarse patches' keys from the fine ones' (no scene reaches this many patches).</summary>
+    private const int CoarseMark = 1 << 20;
+
+    private static int CoarseCell(int cell) => (int)MathF.Floor(cell / (float)CoarseFactor);
 
     private static (int X, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
 
