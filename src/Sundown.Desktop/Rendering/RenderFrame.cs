@@ -33,6 +33,9 @@ public sealed class RenderFrame
 
     public CameraView View { get; internal set; }
 
+    /// <summary>The part of the world this view draws this frame.</summary>
+    public WorldPart Part { get; internal set; } = WorldPart.All;
+
     public SceneLighting Lighting { get; internal set; }
 
     /// <summary>The off-screen pictures drawn this frame (the minimap camera's), for interface images.</summary>

@@ -34,9 +34,14 @@ public sealed class SurfaceDrawer
         var renderers = frame.Engine.Rendering.Renderers;
         var batcher = frame.Batches;
         var moving = frame.Moving;
+        if (frame.Part == WorldPart.Still)
+        {
+            if (!transparent) CollectBatches(frame, items);
+            return;
+        }
         if (!transparent)
         {
-            CollectBatches(frame, items);
+            if (frame.Part == WorldPart.All) CollectBatches(frame, items);
             CollectMoving(frame, items);
         }
         for (int r = 0; r < renderers.Count; r++)
