@@ -26,6 +26,7 @@ public sealed class DesktopHost
     public DesktopHost(HostOptions options)
     {
         _options = options;
+        HostFonts.Prepare(); // rasterised on worker threads while the engine is set up and the window opens
         Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
         GameScenes.Register(Engine);
         HostServices.Configure(Engine, options.DataDir);

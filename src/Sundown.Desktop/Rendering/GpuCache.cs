@@ -64,9 +64,8 @@ public sealed class GpuCache : IDisposable
     {
         var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
         new ReadOnlySpan<byte>(texture.Pixels).CopyTo(new Span<byte>(image.Data, texture.Pixels.Length));
-        var gpu = Raylib.LoadTextureFromImage(image);
+        var gpu = texture.Smooth ? MipmappedTexture.Load(image) : Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (texture.Smooth) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
