@@ -105,6 +105,13 @@ public sealed class GpuCache : IDisposable
             for (int i = 0; i < indices.Length; i++) Put(i, indices[i]);
         }
         Raylib.UploadMesh(ref m, false);
+        // The GPU holds its own copy; keeping raylib's would hold every mesh twice in memory.
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Indices);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Indices = null;
         return m;
     }
 

@@ -14,6 +14,9 @@ public sealed class SurfaceDrawer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>The slot of a raylib mesh's buffers that holds its index buffer (0 when it has none).</summary>
+    private const int IndexBuffer = 6;
+
     private readonly Texture2D _white;
     private readonly LitShader _lit;
     private int _cullFace = -1;
@@ -168,7 +171,7 @@ public sealed class SurfaceDrawer
         lit.SetTransform(item.Model, _viewProjection);
         var mesh = item.Mesh.Parts[item.Part];
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         frame.DrawCalls++;
         frame.Triangles += mesh.TriangleCount;
