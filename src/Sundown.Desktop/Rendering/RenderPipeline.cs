@@ -24,6 +24,7 @@ public sealed class RenderPipeline : IDisposable
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
         Passes = [Opaque, _sky, Transparent, Canvas, Stats];
         Passes.Insert(Passes.IndexOf(Opaque), Outlines);
+        Passes.Insert(Passes.IndexOf(Outlines), new InterfaceCoverPass(Canvas));
         Passes.InsertRange(Passes.IndexOf(Transparent) + 1, [Lines, Particles]);
         var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches, Moving = _moving };
         Passes.Insert(0, new RenderTargetPass(Targets, offscreen, [Outlines, Opaque, Transparent, Lines, Particles]));
