@@ -66,6 +66,31 @@ public class StaticBatcherTests
         Assert.Empty(_batcher.Batches);
     }
 
+    [Fact]
+    public void RenderersThatMoveAreListedForTheMovingBatchesAndStillOnesAreNot()
+    {
+        var walker = Place(Vector3.Zero);
+        var still = Place(new Vector3(3, 0, 0));
+        var placedOnce = Place(new Vector3(6, 0, 0));
+        placedOnce.Transform.Position = new Vector3(7, 0, 0); // before the first frame: where it starts
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval + 1; i++)
+        {
+            walker.Transform.Position += new Vector3(0, 0, 0.1f);
+            Frames(1);
+            if (i > 0) Assert.Contains(walker, _batcher.Moving);
+        }
+        Assert.DoesNotContain(still, _batcher.Moving);
+        Assert.DoesNotContain(placedOnce, _batcher.Moving);
+        Assert.True(_batcher.Covers(still) && _batcher.Covers(placedOnce));
+        Assert.False(_batcher.Covers(walker));
+
+        // A batched renderer that moves leaves its batch and is drawn with the moving ones from then on.
+        still.Transform.Position += new Vector3(0, 1, 0);
+        Frames(1);
+        Assert.Contains(still, _batcher.Moving);
+        Assert.False(_batcher.Covers(still));
+    }
+
     public static TheoryData<string> Changes => new() { "moved", "disabled", "destroyed", "faded", "material swapped", "layer" };
 
     [Theory]
