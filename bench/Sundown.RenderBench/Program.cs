@@ -35,25 +35,7 @@ if (busy && level == null)
     return 2;
 }
 
-if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-{
-    var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
-    foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Environment.ProcessPath! }) psi.ArgumentList.Add(a);
-    if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-        psi.ArgumentList.Add(System.Reflection.Assembly.GetEntryAssembly()!.Location);
-    foreach (var a in args) psi.ArgumentList.Add(a);
-    try
-    {
-        using var child = Process.Start(psi)!;
-        child.WaitForExit();
-        return child.ExitCode;
-    }
-    catch (System.ComponentModel.Win32Exception)
-    {
-        Console.Error.WriteLine("no display and no xvfb-run: install xvfb and xauth, or run on a desktop");
-        return 1;
-    }
-}
+if (Sundown.Benchmarks.UnderXvfb.Needed) return Sundown.Benchmarks.UnderXvfb.Rerun(args);
 
 Log.ToConsole = false;
 var times = new List<double>(frames);
