@@ -23,6 +23,9 @@ public sealed class MovingBatcher
     private readonly Dictionary<(EngineMesh Mesh, int Part), PartGeometry> _geometry = new();
     private readonly Dictionary<EngineMesh, (int Version, bool Outward)> _winding = new();
 
+    /// <summary>Counts the changes to <see cref="Batches"/>, so a view drawn over several frames can tell the list stayed the same.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The batches to draw this frame (some may be empty).</summary>
     public IReadOnlyList<MovingBatch> Batches => _batches;
 
@@ -59,6 +62,7 @@ public sealed class MovingBatcher
             if (batch.IdleFrames < ForgetAfterIdleFrames) continue;
             batch.Release();
             _batches.RemoveAt(b);
+            Version++;
             _byKey[new BatchKey(batch.Material, batch.Layer, batch.OutwardByRightHandRule)].Remove(batch);
         }
     }
@@ -68,6 +72,7 @@ public sealed class MovingBatcher
     {
         foreach (var batch in _batches) batch.Release();
         _batches.Clear();
+        Version++;
         _byKey.Clear();
         _covered.Clear();
         _geometry.Clear();
@@ -82,6 +87,7 @@ public sealed class MovingBatcher
         var batch = new MovingBatch(key.Material, key.Layer, key.OutwardByRightHandRule);
         list.Add(batch);
         _batches.Add(batch);
+        Version++;
         return batch;
     }
 

@@ -20,8 +20,8 @@ public sealed class RenderTargets : IDisposable
     private int _frame;
 
     /// <summary>
-    /// One camera's picture, double-buffered: the front is shown while the back is drawn over two
-    /// frames (see <see cref="WorldPart"/>), then they swap.
+    /// One camera's picture, double-buffered: the front is shown while the back is drawn over
+    /// several frames (see <see cref="RenderTargetPass.Steps"/>), then they swap.
     /// </summary>
     internal sealed class Target
     {
@@ -32,17 +32,20 @@ public sealed class RenderTargets : IDisposable
         /// <summary>False until the first picture is finished.</summary>
         public bool HasPicture;
 
-        /// <summary>The part the back picture needs next.</summary>
-        public WorldPart Next = WorldPart.Still;
+        /// <summary>The step of <see cref="RenderTargetPass.Steps"/> the back picture needs next.</summary>
+        public int Next;
 
         /// <summary>The view the back picture is being drawn from.</summary>
         public CameraView View;
+
+        /// <summary>The batch lists' versions when the picture's first share of each part was drawn.</summary>
+        public int StillVersion, MovingVersion;
 
         public void Swap()
         {
             (Front, Back) = (Back, Front);
             HasPicture = true;
-            Next = WorldPart.Still;
+            Next = 0;
         }
     }
 

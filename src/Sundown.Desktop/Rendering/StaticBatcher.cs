@@ -35,6 +35,9 @@ public sealed class StaticBatcher
     private int _sinceRebuild = RebuildInterval;
     private bool _anyDirty;
 
+    /// <summary>Counts the changes to <see cref="Batches"/>, so a view drawn over several frames can tell the list stayed the same.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The batches in force, to draw in place of the renderers they cover.</summary>
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -96,6 +99,7 @@ public sealed class StaticBatcher
     {
         _retired.AddRange(_batches);
         _batches.Clear();
+        Version++;
         _groups.Clear();
         _tracked.Clear();
         _moving.Clear();
@@ -120,6 +124,7 @@ public sealed class StaticBatcher
         {
             _retired.Add(b);
             _batches.Remove(b);
+            Version++;
         }
         g.Batches.Clear();
     }
@@ -238,6 +243,7 @@ public sealed class StaticBatcher
         var batch = new StaticBatch(mesh, key.Material, key.Layer, key.OutwardByRightHandRule);
         g.Batches.Add(batch);
         _batches.Add(batch);
+        Version++;
     }
 
     private readonly record struct GroupKey(EngineMaterial Material, int Layer, bool OutwardByRightHandRule, int CellX, int CellZ);

@@ -37,16 +37,12 @@ public sealed class SurfaceDrawer
         var renderers = frame.Engine.Rendering.Renderers;
         var batcher = frame.Batches;
         var moving = frame.Moving;
-        if (frame.Part == WorldPart.Still)
-        {
-            if (!transparent) CollectBatches(frame, items);
-            return;
-        }
         if (!transparent)
         {
-            if (frame.Part == WorldPart.All) CollectBatches(frame, items);
+            CollectBatches(frame, items);
             CollectMoving(frame, items);
         }
+        if (transparent ? !frame.DrawsOverlays : !frame.DrawsSingles) return;
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
@@ -82,7 +78,7 @@ public sealed class SurfaceDrawer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if ((camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
+            if (!frame.DrawsStillBatch(b) || (camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
             if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
             batch.Gpu ??= GpuCache.UploadOwned(batch.Mesh, batch.OutwardByRightHandRule);
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
@@ -97,7 +93,7 @@ public sealed class SurfaceDrawer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if (batch.Gpu == null || batch.VertexCount == 0 || (camera.CullingMask & (1 << batch.Layer)) == 0) continue;
+            if (!frame.DrawsMovingBatch(b) || batch.Gpu == null || batch.VertexCount == 0 || (camera.CullingMask & (1 << batch.Layer)) == 0) continue;
             if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, NearestDistanceSquared(batch.Center, batch.Radius, view.Position)));
         }

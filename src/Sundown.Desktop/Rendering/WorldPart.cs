@@ -2,7 +2,7 @@ namespace Sundown.Desktop.Rendering;
 
 /// <summary>
 /// Which part of the world a view draws. The screen draws all of it; an off-screen picture is
-/// drawn over two frames, the still batches in one and everything else in the next.
+/// drawn over several frames, the still batches in some and everything else in the next.
 /// </summary>
 public enum WorldPart
 {
