@@ -26,6 +26,7 @@ public sealed class DesktopHost
     public DesktopHost(HostOptions options)
     {
         _options = options;
+        HostFonts.Prepare(); // rasterised on worker threads while the engine is set up and the window opens
         Engine = new GameEngine(HostStore.OpenStore(options.DataDir));
         GameScenes.Register(Engine);
         HostServices.Configure(Engine, options.DataDir);
@@ -76,11 +77,17 @@ public sealed class DesktopHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return NoDisplay("no DISPLAY is set");
 
+        // The first scene is built (headless, on a worker thread) while the window opens; the
+        // engine is not touched here until it is done. Its size is the one asked for until the
+        // window tells its own.
+        Engine.Screen.SetSize(_options.Width, _options.Height);
+        var firstScene = Task.Run(() => Engine.LoadSceneNow(FirstScene));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
+        firstScene.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady()) return NoDisplay("the window could not be opened");
 
         AudioOutput? audio = null;
@@ -95,7 +102,6 @@ public sealed class DesktopHost
             Pipeline.Stats.Visible = _options.Stats;
             if (_options.EffectsSample) Pipeline.Passes.Insert(Pipeline.Passes.IndexOf(Pipeline.Stats), new RenderTargetPreviewPass());
             Engine.Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Engine.LoadSceneNow(FirstScene);
             WindowOpened?.Invoke(this);
             Loop(audio);
         }

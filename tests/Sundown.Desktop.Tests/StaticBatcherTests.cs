@@ -66,6 +66,31 @@ public class StaticBatcherTests
         Assert.Empty(_batcher.Batches);
     }
 
+    [Fact]
+    public void RenderersThatMoveAreListedForTheMovingBatchesAndStillOnesAreNot()
+    {
+        var walker = Place(Vector3.Zero);
+        var still = Place(new Vector3(3, 0, 0));
+        var placedOnce = Place(new Vector3(6, 0, 0));
+        placedOnce.Transform.Position = new Vector3(7, 0, 0); // before the first frame: where it starts
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval + 1; i++)
+        {
+            walker.Transform.Position += new Vector3(0, 0, 0.1f);
+            Frames(1);
+            if (i > 0) Assert.Contains(walker, _batcher.Moving);
+        }
+        Assert.DoesNotContain(still, _batcher.Moving);
+        Assert.DoesNotContain(placedOnce, _batcher.Moving);
+        Assert.True(_batcher.Covers(still) && _batcher.Covers(placedOnce));
+        Assert.False(_batcher.Covers(walker));
+
+        // A batched renderer that moves leaves its batch and is drawn with the moving ones from then on.
+        still.Transform.Position += new Vector3(0, 1, 0);
+        Frames(1);
+        Assert.Contains(still, _batcher.Moving);
+        Assert.False(_batcher.Covers(still));
+    }
+
     public static TheoryData<string> Changes => new() { "moved", "disabled", "destroyed", "faded", "material swapped", "layer" };
 
     [Theory]
@@ -111,19 +136,44 @@ public class StaticBatcherTests
         Assert.Empty(_batcher.Batches);
     }
 
-    [Fact]
-    public void AMeshSpanningSeveralPatchesIsCutAlongThem()
+    /// <summary>A flat strip two patches long, of <paramref name="quadsPerPatch"/> quads in each patch.</summary>
+    private static Mesh Strip(int quadsPerPatch)
+    {
+        int quads = quadsPerPatch * 2;
+        float step = StaticBatcher.CellSize * 2f / quads;
+        var v = new List<Vector3>();
+        var indices = new List<int>();
+        for (int q = 0; q < quads; q++)
+        {
+            int at = v.Count;
+            v.AddRange([new(q * step, 0, 0), new(q * step, 0, 1), new((q + 1) * step, 0, 1), new((q + 1) * step, 0, 0)]);
+            indices.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
+        }
+        var n = Enumerable.Repeat(Vector3.UnitY, v.Count).ToArray();
+        var uv = new Vector2[v.Count];
+        return new Mesh("strip", [.. v], n, uv, [.. indices]);
+    }
+
+    public static TheoryData<int, int> Spans => new()
+    {
+        { StaticBatcher.SparseTriangles, 2 }, // dense: cut along the patches, each keeps its own half
+        { 1, 1 }, // sparse, like the open desert: one coarse patch holds both halves
+    };
+
+    [Theory]
+    [MemberData(nameof(Spans))]
+    public void AMeshSpanningSeveralPatchesIsCutAlongThemUnlessItIsSparse(int quadsPerPatch, int batches)
     {
         var wide = _engine.CreateObject("wide").AddBehaviour<MeshRenderer>(r =>
         {
-            r.Mesh = Box;
+            r.Mesh = Strip(quadsPerPatch);
             r.SharedMaterial = _paint;
         });
-        wide.Transform.LocalScale = new Vector3(StaticBatcher.CellSize * 2f, 1f, 1f);
+        wide.Transform.Position = new Vector3(0.01f, 0f, 0f);
         Settle();
         Assert.True(_batcher.Covers(wide));
-        Assert.Equal(2, _batcher.Batches.Count);
-        Assert.All(_batcher.Batches, b => Assert.Equal(3, b.Mesh.Vertices.Length));
+        Assert.Equal(batches, _batcher.Batches.Count);
+        Assert.Equal(quadsPerPatch * 2 * 2, _batcher.Batches.Sum(b => b.Mesh.SubMeshes[0].Length / 3));
     }
 
     [Fact]

@@ -53,6 +53,56 @@ public sealed class CanvasPass : IRenderPass, IDisposable
         frame.DrawCalls++;
     }
 
+    /// <summary>
+    /// Writes the nearest depth where plain, wholly opaque interface images will cover the
+    /// screen, before the world is drawn: the world then shades no pixel that the interface hides.
+    /// </summary>
+    public void DrawCover(RenderFrame frame)
+    {
+        frame.Engine.UI.CollectDrawItems(_items);
+        if (_items.Count == 0) return;
+        _screenHeight = frame.Engine.Screen.Height;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        bool begun = false;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Graphic is not Image { Sprite: null } image || image.FillMethod == ImageFillMethod.Radial360) continue;
+            if (Bytes(image.DrawColor(item.GroupAlpha)).A != 255) continue;
+            var (x0, y0, x1, y1) = image.LinearFillBounds();
+            if (x1 <= x0 || y1 <= y0) continue;
+            if (!begun)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.Begin(DrawMode.Quads);
+                begun = true;
+            }
+            Corners(image, corners);
+            CoverVertex(corners, new Vector2(x0, y1));
+            CoverVertex(corners, new Vector2(x0, y0));
+            CoverVertex(corners, new Vector2(x1, y0));
+            CoverVertex(corners, new Vector2(x1, y1));
+        }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        frame.DrawCalls++;
+    }
+
+    /// <summary>A corner on the near plane (depth 0) of the screen's 2D projection.</summary>
+    private void CoverVertex(ReadOnlySpan<Vector2> corners, Vector2 f)
+    {
+        var p = corners[0] + (corners[1] - corners[0]) * f.X + (corners[3] - corners[0]) * f.Y;
+        Rlgl.Vertex3f(p.X, _screenHeight - p.Y, 0f);
+    }
+
     private void DrawImage(RenderFrame frame, Image image, Raylib_cs.Color tint)
     {
         uint texture = image.Sprite == null ? _white : frame.Gpu.Texture(image.Sprite).Id;

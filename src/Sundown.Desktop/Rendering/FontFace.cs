@@ -51,15 +51,25 @@ public sealed class FontFace : IDisposable
     public int BaseSize => _font.BaseSize;
 
     /// <summary>Loads a TTF file; null when the file is missing or holds no usable font.</summary>
-    public static FontFace? Load(string path)
+    public static unsafe FontFace? Load(string path)
     {
-        if (!File.Exists(path)) return null;
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        var pixels = FontPixels.Take(path);
+        if (pixels == null) return null;
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = pixels.Count,
+            GlyphPadding = FontPixels.GlyphPadding,
+            Glyphs = pixels.Glyphs,
+            Recs = pixels.Recs,
+            Texture = MipmappedTexture.Load(pixels.Atlas),
+        };
+        Raylib.UnloadImage(pixels.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
         // Bilinear within a mip level and between levels: smooth edges at any size the canvas scales to.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true, spacing: 0f);
@@ -132,7 +142,7 @@ public sealed class FontFace : IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols a game's texts use.</summary>
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);

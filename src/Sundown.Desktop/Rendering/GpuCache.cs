@@ -64,9 +64,8 @@ public sealed class GpuCache : IDisposable
     {
         var image = Raylib.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.White);
         new ReadOnlySpan<byte>(texture.Pixels).CopyTo(new Span<byte>(image.Data, texture.Pixels.Length));
-        var gpu = Raylib.LoadTextureFromImage(image);
+        var gpu = texture.Smooth ? MipmappedTexture.Load(image) : Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (texture.Smooth) Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
@@ -106,6 +105,13 @@ public sealed class GpuCache : IDisposable
             for (int i = 0; i < indices.Length; i++) Put(i, indices[i]);
         }
         Raylib.UploadMesh(ref m, false);
+        // The GPU holds its own copy; keeping raylib's would hold every mesh twice in memory.
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Indices);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Indices = null;
         return m;
     }
 

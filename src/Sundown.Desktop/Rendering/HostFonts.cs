@@ -23,6 +23,9 @@ public sealed class HostFonts : IFontMetrics, IDisposable
     }
 
     /// <summary>True when the default font came from its TTF file rather than the fallback.</summary>
+    /// <summary>Starts rasterising the fonts the game uses on worker threads; call before the window opens so the work overlaps.</summary>
+    public static void Prepare() => FontPixels.Prepare(EngineFont.Default.FilePath, BoldPath);
+
     public bool HasDefaultTrueType => EngineFont.Default.FilePath is { } p && _byPath.TryGetValue(p, out var f) && f != _builtIn;
 
     public FontFace Face(EngineFont font)

@@ -13,7 +13,7 @@ public sealed class LinePass : IRenderPass
 {
     public void Draw(RenderFrame frame)
     {
-        if (frame.Camera == null) return;
+        if (frame.Camera == null || !frame.DrawsOverlays) return;
         var lines = frame.Engine.Rendering.Lines;
         bool begun = false;
         for (int l = 0; l < lines.Count; l++)

@@ -3,8 +3,12 @@ namespace Sundown.Desktop.Rendering;
 /// <summary>The solid world, nearest first, with depth writes.</summary>
 public sealed class OpaquePass : IRenderPass
 {
-    /// <summary>Surfaces issued between two flushes, so the rasteriser's threads start on the world while the rest is issued.</summary>
-    public const int FlushEvery = 100;
+    /// <summary>
+    /// Surfaces issued between two flushes, so the rasteriser's threads start on the world while
+    /// the rest is issued; short runs also keep the rasteriser's sorted triangles (several
+    /// megabytes for the whole world at once) small.
+    /// </summary>
+    public const int FlushEvery = 25;
 
     private readonly List<DrawItem> _items = new();
 

@@ -16,7 +16,7 @@ public sealed class OutlinePass : IRenderPass
     public void Draw(RenderFrame frame)
     {
         var camera = frame.Camera;
-        if (camera == null) return;
+        if (camera == null || !frame.DrawsSingles) return;
         var renderers = frame.Engine.Rendering.Renderers;
         bool begun = false;
         for (int r = 0; r < renderers.Count; r++)

@@ -13,7 +13,7 @@ public sealed class ParticlePass : IRenderPass, IDisposable
 
     public void Draw(RenderFrame frame)
     {
-        if (frame.Camera == null) return;
+        if (frame.Camera == null || !frame.DrawsOverlays) return;
         var systems = frame.Engine.Rendering.ParticleSystems;
         bool begun = false;
         var right = frame.View.Right * 0.5f;

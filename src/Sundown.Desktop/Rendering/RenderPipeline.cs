@@ -14,17 +14,19 @@ public sealed class RenderPipeline : IDisposable
     private readonly SkyPass _sky = new();
     private readonly RenderFrame _frame;
     private readonly StaticBatcher _batches = new();
+    private readonly MovingBatcher _moving = new();
 
     public RenderPipeline(GameEngine engine)
     {
         _surfaces = new SurfaceDrawer(_lit);
-        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches };
+        _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches, Moving = _moving };
         Canvas = new CanvasPass(engine);
         // The sky goes after the opaque world so it is only shaded where nothing covers it.
         Passes = [Opaque, _sky, Transparent, Canvas, Stats];
         Passes.Insert(Passes.IndexOf(Opaque), Outlines);
+        Passes.Insert(Passes.IndexOf(Outlines), new InterfaceCoverPass(Canvas));
         Passes.InsertRange(Passes.IndexOf(Transparent) + 1, [Lines, Particles]);
-        var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches };
+        var offscreen = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches, Moving = _moving };
         Passes.Insert(0, new RenderTargetPass(Targets, offscreen, [Outlines, Opaque, Transparent, Lines, Particles]));
     }
 
@@ -64,6 +66,7 @@ public sealed class RenderPipeline : IDisposable
         frame.Lighting = SceneLighting.From(frame.Engine.Rendering.Sky);
         if (camera != null) frame.View = CameraView.Of(camera, frame.Width, frame.Height);
         _batches.Update(frame.Engine.Rendering.Renderers);
+        _moving.Update(_batches.Moving);
         FreeRetiredBatches();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black); // colour and depth
         foreach (var pass in Passes) pass.Draw(frame);
@@ -81,6 +84,7 @@ public sealed class RenderPipeline : IDisposable
     {
         _batches.Clear();
         FreeRetiredBatches();
+        _moving.Clear();
         Canvas.Dispose();
         Targets.Dispose();
         Particles.Dispose();

@@ -19,10 +19,34 @@ public sealed class RenderTargets : IDisposable
     private readonly Dictionary<RenderTexture, Target> _targets = new();
     private int _frame;
 
-    private sealed class Target
+    /// <summary>
+    /// One camera's picture, double-buffered: the front is shown while the back is drawn over
+    /// several frames (see <see cref="RenderTargetPass.Steps"/>), then they swap.
+    /// </summary>
+    internal sealed class Target
     {
-        public RenderTexture2D Texture;
+        public RenderTexture2D Front;
+        public RenderTexture2D Back;
         public int DrawnFrame;
+
+        /// <summary>False until the first picture is finished.</summary>
+        public bool HasPicture;
+
+        /// <summary>The step of <see cref="RenderTargetPass.Steps"/> the back picture needs next.</summary>
+        public int Next;
+
+        /// <summary>The view the back picture is being drawn from.</summary>
+        public CameraView View;
+
+        /// <summary>The batch lists' versions when the picture's first share of each part was drawn.</summary>
+        public int StillVersion, MovingVersion;
+
+        public void Swap()
+        {
+            (Front, Back) = (Back, Front);
+            HasPicture = true;
+            Next = 0;
+        }
     }
 
     public int Count => _targets.Count;
@@ -30,9 +54,9 @@ public sealed class RenderTargets : IDisposable
     /// <summary>The picture of <paramref name="texture"/> drawn this frame.</summary>
     public bool TryGet(RenderTexture? texture, out Texture2D picture)
     {
-        if (texture != null && _targets.TryGetValue(texture, out var target) && target.DrawnFrame == _frame)
+        if (texture != null && _targets.TryGetValue(texture, out var target) && target.DrawnFrame == _frame && target.HasPicture)
         {
-            picture = target.Texture.Texture;
+            picture = target.Front.Texture;
             return true;
         }
         picture = default;
@@ -50,17 +74,23 @@ public sealed class RenderTargets : IDisposable
 
     internal void BeginFrame() => _frame++;
 
-    /// <summary>The render texture to draw <paramref name="texture"/> into this frame, made on first use.</summary>
-    internal RenderTexture2D Acquire(RenderTexture texture)
+    /// <summary>The picture of <paramref name="texture"/> to go on drawing this frame, made on first use.</summary>
+    internal Target Acquire(RenderTexture texture)
     {
         if (!_targets.TryGetValue(texture, out var target))
         {
-            target = new Target { Texture = Raylib.LoadRenderTexture(texture.Width, texture.Height) };
-            Raylib.SetTextureFilter(target.Texture.Texture, TextureFilter.Bilinear);
+            target = new Target { Front = Load(texture), Back = Load(texture) };
             _targets[texture] = target;
         }
         target.DrawnFrame = _frame;
-        return target.Texture;
+        return target;
+    }
+
+    private static RenderTexture2D Load(RenderTexture texture)
+    {
+        var picture = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        return picture;
     }
 
     /// <summary>Frees the pictures whose camera was not drawn this frame (its scene is gone or it was switched off).</summary>
@@ -69,14 +99,20 @@ public sealed class RenderTargets : IDisposable
         foreach (var (texture, target) in _targets)
         {
             if (target.DrawnFrame == _frame) continue;
-            Raylib.UnloadRenderTexture(target.Texture);
+            Unload(target);
             _targets.Remove(texture);
         }
     }
 
     public void Dispose()
     {
-        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target.Texture);
+        foreach (var target in _targets.Values) Unload(target);
         _targets.Clear();
+    }
+
+    private static void Unload(Target target)
+    {
+        Raylib.UnloadRenderTexture(target.Front);
+        Raylib.UnloadRenderTexture(target.Back);
     }
 }

@@ -29,16 +29,23 @@ public sealed class StaticBatcher
     private readonly List<StaticBatch> _batches = new();
     private readonly List<StaticBatch> _retired = new();
     private readonly List<Tracked> _pending = new();
+    private readonly List<MeshRenderer> _moving = new();
     private readonly MeshMerger _merger = new();
     private int _stamp;
     private int _sinceRebuild = RebuildInterval;
     private bool _anyDirty;
+
+    /// <summary>Counts the changes to <see cref="Batches"/>, so a view drawn over several frames can tell the list stayed the same.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The batches in force, to draw in place of the renderers they cover.</summary>
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     /// <summary>Batches dropped since the renderer last emptied this list; their GPU meshes are to be freed.</summary>
     internal List<StaticBatch> Retired => _retired;
+
+    /// <summary>This frame's renderers that have changed place or looks since first seen and are in no batch (figures, bullets, opened doors).</summary>
+    public IReadOnlyList<MeshRenderer> Moving => _moving;
 
     /// <summary>True when <paramref name="renderer"/> is drawn by the batches in force and must be skipped.</summary>
     public bool Covers(MeshRenderer renderer)
@@ -53,6 +60,7 @@ public sealed class StaticBatcher
     public void Update(IReadOnlyList<MeshRenderer> renderers)
     {
         _stamp++;
+        _moving.Clear();
         bool anyPending = false;
         for (int r = 0; r < renderers.Count; r++)
         {
@@ -63,8 +71,10 @@ public sealed class StaticBatcher
                 _tracked.Add(renderer, t);
             }
             t.Seen = _stamp;
+            bool known = t.StableFrames >= 0;
             if (t.Refresh())
             {
+                t.HasMoved |= known;
                 if (t.Groups.Count > 0)
                 {
                     Evict(t);
@@ -73,6 +83,7 @@ public sealed class StaticBatcher
             }
             else if (t.StableFrames < SettleFrames) t.StableFrames++;
             if (t.Groups.Count == 0 && !t.Restless && t.Eligible && t.StableFrames >= SettleFrames) anyPending = true;
+            if (t.HasMoved && t.Groups.Count == 0) _moving.Add(renderer);
         }
         foreach (var (renderer, t) in _tracked)
         {
@@ -88,8 +99,10 @@ public sealed class StaticBatcher
     {
         _retired.AddRange(_batches);
         _batches.Clear();
+        Version++;
         _groups.Clear();
         _tracked.Clear();
+        _moving.Clear();
         _anyDirty = false;
     }
 
@@ -111,6 +124,7 @@ public sealed class StaticBatcher
         {
             _retired.Add(b);
             _batches.Remove(b);
+            Version++;
         }
         g.Batches.Clear();
     }
@@ -157,6 +171,23 @@ public sealed class StaticBatcher
                 if (!cells.TryGetValue(cell, out var list)) cells.Add(cell, list = new List<int>());
                 list.Add(tri);
             }
+            // A patch with only a few triangles of this mesh (the open desert far around the town)
+            // goes to a coarser patch, so the far ground does not cost one draw per patch.
+            if (cells.Count > 1)
+            {
+                Dictionary<(int X, int Z), List<int>>? coarse = null;
+                foreach (var (cell, triangles) in cells)
+                {
+                    if (triangles.Count >= SparseTriangles) continue;
+                    coarse ??= new();
+                    var wide = (X: CoarseCell(cell.X), Z: CoarseCell(cell.Z));
+                    if (!coarse.TryGetValue(wide, out var list)) coarse.Add(wide, list = new List<int>());
+                    list.AddRange(triangles);
+                    cells.Remove(cell);
+                }
+                if (coarse != null)
+                    foreach (var (wide, triangles) in coarse) cells.Add((wide.X, wide.Z + CoarseMark), triangles);
+            }
             foreach (var (cell, triangles) in cells)
             {
                 var key = new GroupKey(t.Materials[i]!, t.Layer, winding, cell.X, cell.Z);
@@ -171,6 +202,16 @@ public sealed class StaticBatcher
             }
         }
     }
+
+    /// <summary>Patches holding fewer of a mesh's triangles than this join a patch <see cref="CoarseFactor"/> times as wide.</summary>
+    public const int SparseTriangles = 48;
+
+    public const int CoarseFactor = 4;
+
+    /// <summary>Set apart the coarse patches' keys from the fine ones' (no scene reaches this many patches).</summary>
+    private const int CoarseMark = 1 << 20;
+
+    private static int CoarseCell(int cell) => (int)MathF.Floor(cell / (float)CoarseFactor);
 
     private static (int X, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
 
@@ -202,6 +243,7 @@ public sealed class StaticBatcher
         var batch = new StaticBatch(mesh, key.Material, key.Layer, key.OutwardByRightHandRule);
         g.Batches.Add(batch);
         _batches.Add(batch);
+        Version++;
     }
 
     private readonly record struct GroupKey(EngineMaterial Material, int Layer, bool OutwardByRightHandRule, int CellX, int CellZ);
@@ -231,6 +273,7 @@ public sealed class StaticBatcher
         public bool Eligible;
         public int StableFrames = -1;
         public bool Restless;
+        public bool HasMoved;
         public int Seen;
 
         /// <summary>Reads the renderer again; true when anything that a batch bakes in has changed.</summary>

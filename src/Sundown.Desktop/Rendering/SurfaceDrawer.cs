@@ -14,6 +14,9 @@ public sealed class SurfaceDrawer
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>The slot of a raylib mesh's buffers that holds its index buffer (0 when it has none).</summary>
+    private const int IndexBuffer = 6;
+
     private readonly Texture2D _white;
     private readonly LitShader _lit;
     private int _cullFace = -1;
@@ -33,14 +36,20 @@ public sealed class SurfaceDrawer
         var view = frame.View;
         var renderers = frame.Engine.Rendering.Renderers;
         var batcher = frame.Batches;
-        if (!transparent) CollectBatches(frame, items);
+        var moving = frame.Moving;
+        if (!transparent)
+        {
+            CollectBatches(frame, items);
+            CollectMoving(frame, items);
+        }
+        if (transparent ? !frame.DrawsOverlays : !frame.DrawsSingles) return;
         for (int r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
             var mesh = renderer.Mesh;
             var materials = renderer.Materials;
             if (mesh == null || materials.Length == 0) continue;
-            if (batcher.Covers(renderer)) continue;
+            if (batcher.Covers(renderer) || (!transparent && moving.Covers(renderer))) continue;
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0) continue;
             var model = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds;
@@ -69,11 +78,32 @@ public sealed class SurfaceDrawer
         for (int b = 0; b < batches.Count; b++)
         {
             var batch = batches[b];
-            if ((camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
+            if (!frame.DrawsStillBatch(b) || (camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
             if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
             batch.Gpu ??= GpuCache.UploadOwned(batch.Mesh, batch.OutwardByRightHandRule);
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
         }
+    }
+
+    private static void CollectMoving(RenderFrame frame, List<DrawItem> items)
+    {
+        var camera = frame.Camera!;
+        var view = frame.View;
+        var batches = frame.Moving.Batches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (!frame.DrawsMovingBatch(b) || batch.Gpu == null || batch.VertexCount == 0 || (camera.CullingMask & (1 << batch.Layer)) == 0) continue;
+            if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
+            items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, NearestDistanceSquared(batch.Center, batch.Radius, view.Position)));
+        }
+    }
+
+    /// <summary>Squared distance from the eye to the nearest point of a bounding sphere (0 inside it), so a long batch sorts by its near end.</summary>
+    private static float NearestDistanceSquared(Vector3 center, float radius, Vector3 eye)
+    {
+        float d = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
+        return d * d;
     }
 
     /// <summary>The largest stretch a model matrix gives any axis (for bounding spheres).</summary>
@@ -137,7 +167,7 @@ public sealed class SurfaceDrawer
         lit.SetTransform(item.Model, _viewProjection);
         var mesh = item.Mesh.Parts[item.Part];
         Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         frame.DrawCalls++;
         frame.Triangles += mesh.TriangleCount;

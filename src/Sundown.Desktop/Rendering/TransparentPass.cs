@@ -9,7 +9,7 @@ public sealed class TransparentPass : IRenderPass
 
     public void Draw(RenderFrame frame)
     {
-        if (frame.Camera == null) return;
+        if (frame.Camera == null || !frame.DrawsOverlays) return;
         _items.Clear();
         SurfaceDrawer.Collect(frame, _items, transparent: true);
         SpriteSurfaces.Collect(frame, _items);
