@@ -89,6 +89,19 @@ public class AmmoTests
     }
 
     [Fact]
+    public void Bought_bullets_fill_a_full_reserve_to_the_top_and_never_wrap_it()
+    {
+        var s = PlayerScene.Start(storedBullets: int.MaxValue);
+        FireShots(s, 3);
+
+        s.Tap(Key.B);
+        s.RunSeconds(1.05f);
+
+        Assert.Equal((10, int.MaxValue - 3), (s.Gm.currentAmmo, s.Gm.totalAmmo));
+        Assert.Equal(int.MaxValue - 3, s.Engine.Store.GetInt(GameManager.WeaponBulletsKey, -1));
+    }
+
+    [Fact]
     public void Running_dry_falls_back_to_the_knife_and_bought_bullets_bring_the_gun_back()
     {
         var s = PlayerScene.Start(storedBullets: 0);

@@ -53,7 +53,7 @@ public sealed partial class GameManager
     public void BuyBullets(int bulletAmount)
     {
         if (!shootController.Exists() || shootController.isReloading) return;
-        totalAmmo += bulletAmount;
+        totalAmmo = MathX.AddSaturating(totalAmmo, bulletAmount);
         StartRoutine(shootController.Reload());
         WeaponActive();
     }
