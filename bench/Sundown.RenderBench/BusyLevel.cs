@@ -21,17 +21,10 @@ public static class BusyLevel
         foreach (var enemy in enemies)
         {
             var own = enemy.Transform;
-            if (!IsUnder(own, root.Transform)) own.SetParent(root.Transform);
+            if (!own.IsChildOf(root.Transform)) own.SetParent(root.Transform);
             for (var t = own; t != null && t != root.Transform; t = t.Parent) t.SceneObject.SetActive(true);
             enemy.playerAttack = true;
         }
         return enemies.Length;
-    }
-
-    private static bool IsUnder(Transform t, Transform root)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p == root) return true;
-        return false;
     }
 }

@@ -83,6 +83,6 @@ Console.WriteLine($"render benchmark: {what}, 1280x720, {times.Count} frames aft
 Console.WriteLine($"median {median * 1000:0.00} ms ({1 / median:0} fps), p95 {p95 * 1000:0.00} ms ({1 / p95:0} fps), mean fps {times.Count / times.Sum():0}");
 double step = Median(steps);
 Console.WriteLine($"median phases: engine step {step * 1000:0.00} ms ({step / median:P0} of the frame), draw calls issued {Median(draws) * 1000:0.00} ms, present {Median(presents) * 1000:0.00} ms");
-Console.WriteLine($"a frame: {Median(calls):0} draw calls (most {calls[^1]:0}), {Median(tris):0} triangles (most {tris[^1]:0})");
+Console.WriteLine($"a frame: {Median(calls):0} draw calls (most {calls.Max():0}), {Median(tris):0} triangles (most {tris.Max():0})");
 Console.WriteLine($"processor time {cpu.TotalMilliseconds / times.Count:0.00} ms a frame over all threads (less sensitive to other load)");
 return 0;

@@ -23,9 +23,6 @@ public sealed class DesktopUrlOpener
         var psi = new ProcessStartInfo(HandlerProgram)
         {
             UseShellExecute = false,
-            RedirectStandardInput = false,
-            RedirectStandardOutput = false,
-            RedirectStandardError = false,
         };
         psi.ArgumentList.Add(url.AbsoluteUri);
         try

@@ -15,8 +15,8 @@ public sealed class HostInput : IInputSource
     public const int MaxTouches = 10;
 
     private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
-    private const int KeySlots = 400;
-    private const int ButtonCount = 3;
+    internal const int KeySlots = 400;
+    internal const int ButtonCount = 3;
 
     private readonly bool[] _down = new bool[KeySlots];
     private readonly bool[] _pressed = new bool[KeySlots];

@@ -43,14 +43,13 @@ public sealed class InputFeeder
     public const int CaptureAfterFrames = 3;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private const int KeySlots = 400;
     private const int LeftChannel = (int)Key.MouseLeft;
 
     private readonly GameEngine _engine;
     private readonly MouseLook _look = new();
     private readonly List<WindowInputEvent> _pending = new(32);
-    private readonly bool[] _keyHeld = new bool[KeySlots];
-    private readonly bool[] _buttonHeld = new bool[3];
+    private readonly bool[] _keyHeld = new bool[HostInput.KeySlots];
+    private readonly bool[] _buttonHeld = new bool[HostInput.ButtonCount];
     private readonly bool[] _reported = new bool[KeyCount];
     private readonly bool[] _changed = new bool[KeyCount];
     private readonly TouchSlot[] _touches = new TouchSlot[HostInput.MaxTouches];
@@ -99,12 +98,12 @@ public sealed class InputFeeder
             var e = source.Event(i);
             if (e.IsButton)
             {
-                if ((int)e.Button is < 0 or >= 3) continue;
+                if ((int)e.Button < 0 || (int)e.Button >= HostInput.ButtonCount) continue;
                 _buttonHeld[(int)e.Button] = e.Down;
             }
             else
             {
-                if ((int)e.Key is < 0 or >= KeySlots) continue;
+                if ((int)e.Key < 0 || (int)e.Key >= HostInput.KeySlots) continue;
                 _keyHeld[(int)e.Key] = e.Down;
             }
             _pending.Add(e);
@@ -181,7 +180,8 @@ public sealed class InputFeeder
         if (e.IsButton)
         {
             if (e.Button == MouseButton.Left) return DeliverLeft(e);
-            return e.Button != MouseButton.Right || DeliverKey(Key.MouseRight, e.Down);
+            var key = KeyMap.FromMouse(e.Button);
+            return key == Key.None || DeliverKey(key, e.Down);
         }
         var game = KeyMap.FromWindow(e.Key);
         return game == Key.None || DeliverKey(game, e.Down);

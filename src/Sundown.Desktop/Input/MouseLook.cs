@@ -25,9 +25,9 @@ public sealed class MouseLook
     public TouchDragArea? Find(GameEngine engine, out Vector2 point)
     {
         point = default;
+        if (AButtonWantsTheCursor(engine.UI)) return null;
         if (!_area.Exists() || !_area.IsActiveAndEnabled) _area = engine.FindByType<TouchDragArea>();
         if (!_area.Exists() || !_area.IsActiveAndEnabled) return null;
-        if (AButtonWantsTheCursor(engine.UI)) return null;
         var rect = _area.GetBehaviour<RectTransform>()?.ScreenRect;
         if (rect is not PixelRect r) return null;
         foreach (var f in Probes)

@@ -15,6 +15,7 @@ namespace Sundown.Desktop.Rendering;
 public sealed class CanvasPass : IRenderPass, IDisposable
 {
     private readonly List<UiDrawItem> _items = new();
+    private bool _itemsCollected;
     private readonly List<TextLine> _lines = new();
     private readonly uint _white;
     private float _screenHeight;
@@ -31,7 +32,9 @@ public sealed class CanvasPass : IRenderPass, IDisposable
 
     public void Draw(RenderFrame frame)
     {
-        frame.Engine.UI.CollectDrawItems(_items);
+        // The cover pass earlier in the frame has already collected them when it ran.
+        if (!_itemsCollected) frame.Engine.UI.CollectDrawItems(_items);
+        _itemsCollected = false;
         if (_items.Count == 0) return;
         _screenHeight = frame.Engine.Screen.Height;
         Rlgl.DrawRenderBatchActive();
@@ -60,6 +63,7 @@ public sealed class CanvasPass : IRenderPass, IDisposable
     public void DrawCover(RenderFrame frame)
     {
         frame.Engine.UI.CollectDrawItems(_items);
+        _itemsCollected = true;
         if (_items.Count == 0) return;
         _screenHeight = frame.Engine.Screen.Height;
         Span<Vector2> corners = stackalloc Vector2[4];

@@ -22,10 +22,10 @@ public sealed class HostFonts : IFontMetrics, IDisposable
         if (EngineFont.Default.FilePath != null) Face(new EngineFont("DejaVu Sans Bold", BoldPath));
     }
 
-    /// <summary>True when the default font came from its TTF file rather than the fallback.</summary>
     /// <summary>Starts rasterising the fonts the game uses on worker threads; call before the window opens so the work overlaps.</summary>
     public static void Prepare() => FontPixels.Prepare(EngineFont.Default.FilePath, BoldPath);
 
+    /// <summary>True when the default font came from its TTF file rather than the fallback.</summary>
     public bool HasDefaultTrueType => EngineFont.Default.FilePath is { } p && _byPath.TryGetValue(p, out var f) && f != _builtIn;
 
     public FontFace Face(EngineFont font)

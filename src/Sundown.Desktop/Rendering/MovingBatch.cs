@@ -126,7 +126,7 @@ public sealed class MovingBatch
             vertex += g.VertexCount;
         }
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 1, uvs, VertexCount * sizeof(Vector2), 0);
-        Raylib_cs.Rlgl.UpdateVertexBufferElements(_mesh.VboId[6], indices, IndexCount * sizeof(ushort), 0);
+        Raylib_cs.Rlgl.UpdateVertexBufferElements(_mesh.VboId[SurfaceDrawer.IndexBuffer], indices, IndexCount * sizeof(ushort), 0);
         _drawn.Clear();
         _drawn.AddRange(Members);
     }

@@ -15,7 +15,7 @@ public sealed class SurfaceDrawer
     private const int CullBack = 1;
 
     /// <summary>The slot of a raylib mesh's buffers that holds its index buffer (0 when it has none).</summary>
-    private const int IndexBuffer = 6;
+    internal const int IndexBuffer = 6;
 
     private readonly Texture2D _white;
     private readonly LitShader _lit;

@@ -39,7 +39,10 @@ public sealed class SceneCall
     public static SceneCall To(object target, string operation, object? argument) => new(target, operation, argument);
 
     /// <summary>False once the target behaviour or scene object has been destroyed.</summary>
-    public bool TargetIsAlive => Target switch
+    public bool TargetIsAlive => IsAlive(Target);
+
+    /// <summary>False for a behaviour or scene object that has been destroyed; anything else counts as alive.</summary>
+    internal static bool IsAlive(object? target) => target switch
     {
         Behaviour b => b.IsAlive,
         SceneObject o => o.IsAlive,

@@ -44,6 +44,9 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => Carrier;
 
+    /// <summary>Whether the collider moves with a body or a character rather than standing in the static world.</summary>
+    internal bool Moves => Carrier != null || this is CharacterController;
+
     /// <summary>Taking part in the physics world right now.</summary>
     public bool IsInWorld => Shape != null;
 

@@ -190,7 +190,7 @@ public sealed partial class PhysicsWorld
         var c = shape.Owner;
         if (c == _queryIgnore) return false;
         if (c.IsTrigger && !_queryTriggers) return false;
-        if (_queryStaticOnly && (c.Carrier != null || c is CharacterController)) return false;
+        if (_queryStaticOnly && c.Moves) return false;
         return (_queryMask & (1 << c.SceneObject.Layer)) != 0;
     }
 }

@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         rb.SceneObject.CollectInChildren(_rehome);
         foreach (var c in _rehome)
         {
-            if (c.Shape == null || c.Carrier != null || c is CharacterController) continue;
+            if (c.Shape == null || c.Moves) continue;
             Unregister(c);
             Register(c);
         }

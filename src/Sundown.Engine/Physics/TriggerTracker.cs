@@ -59,7 +59,7 @@ internal sealed class TriggerTracker
                 if (_candidates[k] is not ColliderShape other || other.Owner == trigger) continue;
                 var c = other.Owner;
                 if (c.IsTrigger && c.Order < trigger.Order) continue; // trigger pairs are found from their older side
-                if (!Moves(trigger) && !Moves(c)) continue;
+                if (!trigger.Moves && !c.Moves) continue;
                 if (SameBody(trigger, c)) continue;
                 if (!PhysicsWorld.ShapesOverlap(shape, other)) continue;
                 var pair = new TriggerPair(trigger, c);
@@ -69,7 +69,6 @@ internal sealed class TriggerTracker
         _candidates.Clear();
     }
 
-    private static bool Moves(Collider c) => c.Carrier != null || c is CharacterController;
 
     private static bool SameBody(Collider a, Collider b)
         => a.SceneObject == b.SceneObject || (a.Carrier != null && a.Carrier == b.Carrier);

@@ -19,7 +19,6 @@ public sealed class RemoteConfig
     /// <summary>A settings file holds a few short lines; a larger one is not read at all.</summary>
     public const int MaxSettingsFileBytes = 64 * 1024;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly MainThreadQueue _mainThread;
 
@@ -75,7 +74,7 @@ public sealed class RemoteConfig
     /// <summary>The file as text; a byte that is not UTF-8 becomes U+FFFD and spoils only its own entry.</summary>
     private static string SettingsText(byte[] bytes)
     {
-        var text = Utf8.GetString(bytes);
+        var text = Encoding.UTF8.GetString(bytes);
         return text.StartsWith('\uFEFF') ? text[1..] : text;
     }
 

@@ -63,16 +63,7 @@ public sealed class UiEvent
         }
     }
 
-    private static bool IsLiving(Entry e)
-    {
-        if (e.Call != null) return e.Call.TargetIsAlive;
-        return e.Listener?.Target switch
-        {
-            Behaviour b => b.IsAlive,
-            SceneObject o => o.IsAlive,
-            _ => true,
-        };
-    }
+    private static bool IsLiving(Entry e) => e.Call?.TargetIsAlive ?? SceneCall.IsAlive(e.Listener?.Target);
 
     // A copied tree keeps the scene-bound calls (retargeted) but not run-time listeners: their
     // entries come across empty and are skipped.

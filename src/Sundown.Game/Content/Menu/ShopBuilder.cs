@@ -1,5 +1,6 @@
 using Sundown.Engine.Core;
 using Sundown.Engine.UI;
+using Sundown.Game.Content.Ads;
 using Sundown.Game.Content.Interface;
 using Sundown.Game.Content.Items;
 using Sundown.Game.Frontend;
@@ -66,7 +67,7 @@ public static class ShopBuilder
         ];
 
         // The main menu's way in; the bullet count is refreshed on the way.
-        UiKit.Button(mainMenu, "Shop Button", "STORE", UiBox.Centered(0, -10, 480, 100),
+        UiKit.Button(mainMenu, AnalyticsBindings.StoreButtonName, "STORE", UiBox.Centered(0, -10, 480, 100),
             SceneCall.To(menu, nameof(MenuManager.SetMenu), ShopMenuName),
             SceneCall.To(purse, nameof(CurrencyController.UpdateBulletsText)));
         return new Menus { name = ShopMenuName, BG = stage.stage, UI = ui };
