@@ -16,8 +16,9 @@ public class WindowClickTests(ITestOutputHelper output)
         for i in $(seq 1 300); do case "$(pixel 640,286)" in srgb*"(0,0,0"*|"") sleep 0.1;; srgb*) break;; *) sleep 0.1;; esac; done
         sleep 1
         xdotool mousemove 640 286 click 1
-        sleep 1.5
-        echo "sheet: $(pixel 200,200) $(pixel 1100,600)"
+        # The level list slides in; look until its sheet is there, for at most 10 s.
+        for i in $(seq 1 100); do s="$(pixel 200,200) $(pixel 1100,600)"; [ "$s" = "srgb(236,214,170) srgb(236,214,170)" ] && break; sleep 0.1; done
+        echo "sheet: $s"
         kill $pid; wait $pid
         cat "$WORK/log"
         """;

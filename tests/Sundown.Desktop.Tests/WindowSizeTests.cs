@@ -21,6 +21,9 @@ public class WindowSizeTests(ITestOutputHelper output)
           for i in $(seq 1 300); do grep -q "now $1" "$WORK/log" && break; sleep 0.1; done
           sleep 1
         }
+        pixel() { xwd -silent -id "$wid" 2>/dev/null | convert xwd:- -format "%[pixel:p{$1}]" info: 2>/dev/null; }
+        # Wait for the first picture: keys sent to a window that is not mapped yet are lost.
+        for i in $(seq 1 300); do case "$(pixel 400,300)" in srgb*"(0,0,0"*|"") sleep 0.1;; srgb*) break;; *) sleep 0.1;; esac; done
         sleep 1
         xdotool mousemove 640 360
         xdotool key F11; settle 1280x720; shot fullscreen

@@ -90,7 +90,7 @@ public class ShippedComponentsTests
         var axle = wheels[0].Transform;
         var before = axle.LocalRotation;
         run.Game.Run(0.2f);
-        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, axle.LocalRotation)), 0f, 1f)) * MathX.Rad2Deg;
+        float turned = MathX.AngleBetween(before, axle.LocalRotation);
         Assert.InRange(turned, 55f, 65f);
         Assert.StartsWith(SteamTrain.AxlePrefix, axle.SceneObject.Name);
     }
@@ -123,7 +123,7 @@ public class ShippedComponentsTests
         game.Engine.Time.TimeScale = 0f;
         var before = turntable.Transform.LocalRotation;
         for (int i = 0; i < 10; i++) game.Frame();
-        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(before, turntable.Transform.LocalRotation)), 0f, 1f)) * MathX.Rad2Deg;
+        float turned = MathX.AngleBetween(before, turntable.Transform.LocalRotation);
         Assert.Equal(10 * rotator.rotateSpeed, turned, 0.05f);
         game.Engine.Time.TimeScale = 1f;
 

@@ -14,7 +14,7 @@ public class AimPoseTests
         s.RunSeconds(s.Gm.aimDuration + 0.5f);
 
         var player = s.Parts.Player.Transform;
-        var hand = player.Find(FigureJoints.HandR) ?? FindDeep(player, FigureJoints.HandR)!;
+        var hand = player.Find(FigureJoints.HandR)!;
         var local = player.InverseTransformPoint(hand.Position);
         Assert.True(local.Y > 1.1f && local.Z > 0.35f, $"the gun hand hangs at {local} in the player's space");
 
@@ -23,13 +23,5 @@ public class AimPoseTests
         // The gun models lie along the hand: their barrels run down the hand's -Y.
         var barrel = gun.TransformDirection(-Vector3.UnitY);
         Assert.True(Vector3.Dot(barrel, player.Forward) > 0.8f, $"the barrel points along {barrel}, the player faces {player.Forward}");
-    }
-
-    private static Sundown.Engine.Core.Transform? FindDeep(Sundown.Engine.Core.Transform t, string name)
-    {
-        if (t.SceneObject.Name == name) return t;
-        foreach (var child in t.Children)
-            if (FindDeep(child, name) is { } found) return found;
-        return null;
     }
 }

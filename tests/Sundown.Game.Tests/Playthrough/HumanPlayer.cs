@@ -258,7 +258,7 @@ internal sealed class HumanPlayer
         var f = cam.Forward;
         float haveYaw = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
         float havePitch = -MathF.Atan2(f.Y, LevelPlayer.Flat(f).Length()) * MathX.Rad2Deg;
-        var turn = new Vector2(LevelPlayer.DeltaAngle(haveYaw, wantYaw), wantPitch - havePitch);
+        var turn = new Vector2(MathX.DeltaAngle(haveYaw, wantYaw), wantPitch - havePitch);
         float off = turn.Length();
         var step = turn * AimGain;
         float maxStep = TurnDegreesPerSecond * TestGame.FrameTime;

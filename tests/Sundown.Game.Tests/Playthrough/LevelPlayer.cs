@@ -184,7 +184,7 @@ internal sealed class LevelPlayer
         var f = cam.Forward;
         float haveYaw = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
         float havePitch = -MathF.Atan2(f.Y, Flat(f).Length()) * MathX.Rad2Deg;
-        float yawError = DeltaAngle(haveYaw, wantYaw), pitchError = wantPitch - havePitch;
+        float yawError = MathX.DeltaAngle(haveYaw, wantYaw), pitchError = wantPitch - havePitch;
         float error = MathF.Sqrt(yawError * yawError + pitchError * pitchError);
 
         float degreesPerPixel = TestGame.FrameTime * Gm.touchSensitivitySpeed;
@@ -346,13 +346,4 @@ internal sealed class LevelPlayer
     private static float StickBaseWidth(OnScreenStick stick) => stick.GetBehaviour<RectTransform>()!.SizeDelta.X;
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
-
-    /// <summary>The signed turn in degrees, -180 to 180, from one heading to another.</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
-    }
 }

@@ -38,7 +38,7 @@ internal sealed class RandomInput
 
     public int Events { get; private set; }
 
-    public int Restarts { get; private set; }
+
 
     /// <summary>The events that came last, oldest first.</summary>
     public string History => string.Join("\n", _history);
@@ -46,8 +46,7 @@ internal sealed class RandomInput
     /// <summary>Starts the program with ads on, in its first scene, then goes to <paramref name="scene"/> (and level) if it is another.</summary>
     public void StartIn(int scene, int level = 0)
     {
-        var game = TestGame.Start(_store);
-        game.Engine.RemoteConfig.Values.Set(AdServices.AdsSwitchKey, "true");
+        var game = TestGame.Start(_store, adsOn: true);
         game.Engine.AdDisplay.RewardedWatchSeconds = AdDisplay.WindowWatchSeconds;
         game.Engine.Input.KeysDriveSticks = true;
         game.Engine.LoadSceneNow(GameScenes.Intro);
@@ -80,7 +79,6 @@ internal sealed class RandomInput
 
     private void Restart()
     {
-        Restarts++;
         Note("program restarted after a quit");
         StartIn(GameScenes.Intro);
     }
