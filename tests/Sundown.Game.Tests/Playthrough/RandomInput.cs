@@ -38,8 +38,6 @@ internal sealed class RandomInput
 
     public int Events { get; private set; }
 
-
-
     /// <summary>The events that came last, oldest first.</summary>
     public string History => string.Join("\n", _history);
 
