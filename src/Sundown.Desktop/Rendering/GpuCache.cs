@@ -76,10 +76,9 @@ public sealed class GpuCache : IDisposable
     /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
     private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
     {
-        var remap = new Dictionary<int, int>();
-        foreach (int i in indices) remap.TryAdd(i, remap.Count);
-        bool indexed = remap.Count <= ushort.MaxValue;
-        int vertexCount = indexed ? remap.Count : indices.Length;
+        var (welded, sources) = CornerWelding.Of(mesh, indices);
+        bool indexed = sources.Length <= ushort.MaxValue;
+        int vertexCount = indexed ? sources.Length : indices.Length;
         var m = new Raylib_cs.Mesh(vertexCount, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
@@ -96,9 +95,9 @@ public sealed class GpuCache : IDisposable
         }
         if (indexed)
         {
-            foreach (var (source, slot) in remap) Put(slot, source);
+            for (int slot = 0; slot < sources.Length; slot++) Put(slot, sources[slot]);
             m.AllocIndices();
-            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)remap[indices[i]];
+            for (int i = 0; i < welded.Length; i++) m.Indices[i] = (ushort)welded[i];
         }
         else
         {

@@ -3,7 +3,7 @@ using EngineMesh = Sundown.Engine.Rendering.Mesh;
 
 namespace Sundown.Desktop.Rendering;
 
-/// <summary>The vertices one sub-mesh uses, renumbered from 0, with texture rows flipped as the GPU reads them.</summary>
+/// <summary>The vertices one sub-mesh uses, welded and renumbered from 0, with texture rows flipped as the GPU reads them.</summary>
 internal sealed class PartGeometry
 {
     private PartGeometry(Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, int version)
@@ -24,19 +24,13 @@ internal sealed class PartGeometry
 
     public static PartGeometry Of(EngineMesh mesh, int part)
     {
-        var source = mesh.SubMeshes[part];
-        var slotOf = new Dictionary<int, int>();
-        var indices = new int[source.Length];
-        for (int i = 0; i < source.Length; i++)
+        var (indices, sources) = CornerWelding.Of(mesh, mesh.SubMeshes[part]);
+        var positions = new Vector3[sources.Length];
+        var normals = new Vector3[sources.Length];
+        var uvs = new Vector2[sources.Length];
+        for (int to = 0; to < sources.Length; to++)
         {
-            if (!slotOf.TryGetValue(source[i], out int slot)) slotOf.Add(source[i], slot = slotOf.Count);
-            indices[i] = slot;
-        }
-        var positions = new Vector3[slotOf.Count];
-        var normals = new Vector3[slotOf.Count];
-        var uvs = new Vector2[slotOf.Count];
-        foreach (var (from, to) in slotOf)
-        {
+            int from = sources[to];
             positions[to] = mesh.Vertices[from];
             normals[to] = mesh.Normals[from];
             var uv = mesh.Uvs[from];
