@@ -3,7 +3,12 @@ using Raylib_cs;
 
 namespace Sundown.Desktop.Rendering;
 
-/// <summary>The world's surface shader: one sun, hemisphere ambient, a soft highlight and exponential distance fog.</summary>
+/// <summary>
+/// The world's surface shader: one sun, hemisphere ambient, a soft highlight and exponential
+/// distance fog. The light is worked out per vertex and only blended per pixel: on the software
+/// rasteriser every instruction of the pixel program runs for millions of pixels a frame, while
+/// the surfaces are flat faces whose sun and ambient terms do not change across a face.
+/// </summary>
 public sealed class LitShader : ShaderProgram
 {
     private const string VertexSource = """
@@ -14,48 +19,44 @@ public sealed class LitShader : ShaderProgram
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
+        uniform vec3 toSun;
+        uniform float fogDensity;
+        uniform vec3 cameraPos;
+        uniform vec3 surface;
         out vec2 uv;
-        out vec3 worldNormal;
+        out vec4 shade; // x: sky share of the ambient, y: sun, z: highlight, w: fog
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            uv = vertexTexCoord;
-            worldNormal = mat3(matNormal) * vertexNormal;
+            vec3 worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            uv = vertexTexCoord * surface.y;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            float diffuse = max(dot(n, toSun), 0.0);
+            vec3 toEye = cameraPos - worldPos;
+            float dist = length(toEye);
+            vec3 halfway = normalize(toSun + toEye / max(dist, 1e-4));
+            float highlight = surface.z * pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * surface.z) * diffuse;
+            shade = surface.x > 0.5 ? vec4(0.0, 0.0, 0.0, 1.0) : vec4(n.y * 0.5 + 0.5, diffuse, highlight, exp(-fogDensity * dist));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPos;
         in vec2 uv;
-        in vec3 worldNormal;
+        in vec4 shade;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 cameraPos;
-        uniform vec3 surface; // x: unlit, y: texture tiling, z: smoothness
+        uniform vec3 surface;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, uv * surface.y) * colDiffuse;
-            if (surface.x > 0.5) { finalColor = base; return; }
-            vec3 n = normalize(worldNormal);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float diffuse = max(dot(n, toSun), 0.0);
-            vec3 toEye = cameraPos - worldPos;
-            float dist = length(toEye);
-            vec3 halfway = normalize(toSun + toEye / max(dist, 1e-4));
-            float highlight = surface.z * pow(max(dot(n, halfway), 0.0), 8.0 + 56.0 * surface.z) * diffuse;
-            vec3 lit = base.rgb * (ambient * 0.55 + sunColor * diffuse * 0.8) + sunColor * highlight * 0.4;
-            float fog = exp(-fogDensity * dist);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+            vec4 base = texture(texture0, uv) * colDiffuse;
+            vec3 light = mix(mix(ambientGround, ambientSky, shade.x) * 0.55 + sunColor * (shade.y * 0.8), vec3(1.0), surface.x);
+            finalColor = vec4(mix(fogColor, base.rgb * light + sunColor * (shade.z * 0.4), shade.w), base.a);
         }
         """;
 
