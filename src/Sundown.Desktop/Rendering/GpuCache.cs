@@ -29,8 +29,20 @@ public sealed class GpuCache : IDisposable
     internal static GpuMesh UploadOwned(EngineMesh mesh, bool outwardByRightHandRule)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
-        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s], null);
         return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount);
+    }
+
+    /// <summary>
+    /// Uploads a still batch the caller owns: as <see cref="UploadOwned"/>, with its triangles
+    /// grouped by the way they face, so each view is sent only those that may face it.
+    /// </summary>
+    internal static GpuMesh UploadStill(EngineMesh mesh, bool outwardByRightHandRule)
+    {
+        var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
+        var facing = new FacingTriangles?[parts.Length];
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s], (facing, s, outwardByRightHandRule));
+        return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount) { Facing = facing };
     }
 
     internal static void Release(GpuMesh gpu) => Unload(gpu);
@@ -74,7 +86,7 @@ public sealed class GpuCache : IDisposable
     private static GpuMesh Upload(EngineMesh mesh) => UploadOwned(mesh, WindsOutwardByRightHandRule(mesh));
 
     /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
-    private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
+    private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices, (FacingTriangles?[] Into, int Part, bool Outward)? facing)
     {
         var (welded, sources) = CornerWelding.Of(mesh, indices);
         bool indexed = sources.Length <= ushort.MaxValue;
@@ -98,6 +110,8 @@ public sealed class GpuCache : IDisposable
             for (int slot = 0; slot < sources.Length; slot++) Put(slot, sources[slot]);
             m.AllocIndices();
             for (int i = 0; i < welded.Length; i++) m.Indices[i] = (ushort)welded[i];
+            if (facing is var (into, part, outward))
+                into[part] = FacingTriangles.Of(new ReadOnlySpan<Vector3>((Vector3*)m.Vertices, vertexCount), new ReadOnlySpan<ushort>(m.Indices, welded.Length), outward);
         }
         else
         {
