@@ -86,6 +86,7 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        RasteriserThreads.LeaveACoreToTheGame();
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         firstScene.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady()) return NoDisplay("the window could not be opened");
