@@ -5,9 +5,9 @@ namespace Sundown.Desktop.Rendering;
 /// <summary>
 /// First in the frame: draws the world from every enabled camera that has a target texture into
 /// that texture (cleared to the texture's colour, no sky), with the same world passes as the screen.
-/// Each picture is drawn over four frames from one camera pose (<see cref="Steps"/>), into a back
-/// texture that is shown once finished: the cost is spread evenly and the picture is at most four
-/// frames old.
+/// Each picture is drawn over six frames from one camera pose (<see cref="Steps"/>), into a back
+/// texture that is shown once finished: the cost is spread evenly and the picture is at most six
+/// frames (a tenth of a second) old.
 /// </summary>
 public sealed class RenderTargetPass : IRenderPass
 {
@@ -41,10 +41,11 @@ public sealed class RenderTargetPass : IRenderPass
         _targets.ReleaseUndrawn();
     }
 
-    /// <summary>The frames one picture is drawn over: the still batches in two shares, then the rest in two.</summary>
+    /// <summary>The frames one picture is drawn over: the still batches in four shares, then the rest in two.</summary>
     internal static readonly (WorldPart Part, int Share, int Shares)[] Steps =
     [
-        (WorldPart.Still, 0, 2), (WorldPart.Still, 1, 2), (WorldPart.Rest, 0, 2), (WorldPart.Rest, 1, 2),
+        (WorldPart.Still, 0, 4), (WorldPart.Still, 1, 4), (WorldPart.Still, 2, 4), (WorldPart.Still, 3, 4),
+        (WorldPart.Rest, 0, 2), (WorldPart.Rest, 1, 2),
     ];
 
     private void DrawStep(RenderFrame frame, Sundown.Engine.Rendering.Camera camera, Sundown.Engine.Rendering.RenderTexture texture, RenderTargets.Target target, int step)
