@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using EngineMesh = Sundown.Engine.Rendering.Mesh;
 
@@ -6,33 +7,62 @@ namespace Sundown.Desktop.Rendering;
 /// <summary>
 /// Renumbers the corners a sub-mesh uses from 0, keeping corners that share position, normal and
 /// texture coordinate once. The software rasteriser runs the vertex program once per stored
-/// vertex, and meshes built face by face repeat most corners; the picture is the same.
+/// vertex, and meshes built face by face repeat most corners; the picture is the same. Runs for
+/// every mesh on its first upload, so it works in borrowed arrays rather than dictionaries.
 /// </summary>
 internal static class CornerWelding
 {
+    private const int Empty = -1;
+
     /// <summary>The new number of each of <paramref name="indices"/>, and for each new vertex the mesh vertex it copies.</summary>
     public static (int[] Indices, int[] Sources) Of(EngineMesh mesh, int[] indices)
     {
-        var slotOfIndex = new Dictionary<int, int>();
-        var slotOfCorner = new Dictionary<(Vector3, Vector3, Vector2), int>();
-        var sources = new List<int>();
-        var renumbered = new int[indices.Length];
-        for (int i = 0; i < indices.Length; i++)
+        var positions = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        int most = Math.Min(indices.Length, positions.Length);
+        int tableSize = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(4, most * 2));
+        int mask = tableSize - 1;
+        var slotOfIndex = ArrayPool<int>.Shared.Rent(positions.Length);
+        var table = ArrayPool<int>.Shared.Rent(tableSize);
+        var sources = ArrayPool<int>.Shared.Rent(Math.Max(1, most));
+        try
         {
-            int index = indices[i];
-            if (!slotOfIndex.TryGetValue(index, out int slot))
+            Array.Fill(slotOfIndex, Empty, 0, positions.Length);
+            Array.Fill(table, Empty, 0, tableSize);
+            var renumbered = new int[indices.Length];
+            int count = 0;
+            for (int i = 0; i < indices.Length; i++)
             {
-                var corner = (mesh.Vertices[index], mesh.Normals[index], mesh.Uvs[index]);
-                if (!slotOfCorner.TryGetValue(corner, out slot))
+                int index = indices[i];
+                int slot = slotOfIndex[index];
+                if (slot == Empty)
                 {
-                    slot = sources.Count;
-                    slotOfCorner.Add(corner, slot);
-                    sources.Add(index);
+                    var (p, n, uv) = (positions[index], normals[index], uvs[index]);
+                    int at = HashCode.Combine(p, n, uv) & mask;
+                    while ((slot = table[at]) != Empty)
+                    {
+                        int other = sources[slot];
+                        if (positions[other] == p && normals[other] == n && uvs[other] == uv) break;
+                        at = (at + 1) & mask;
+                    }
+                    if (slot == Empty)
+                    {
+                        slot = count++;
+                        sources[slot] = index;
+                        table[at] = slot;
+                    }
+                    slotOfIndex[index] = slot;
                 }
-                slotOfIndex.Add(index, slot);
+                renumbered[i] = slot;
             }
-            renumbered[i] = slot;
+            return (renumbered, sources.AsSpan(0, count).ToArray());
         }
-        return (renumbered, sources.ToArray());
+        finally
+        {
+            ArrayPool<int>.Shared.Return(slotOfIndex);
+            ArrayPool<int>.Shared.Return(table);
+            ArrayPool<int>.Shared.Return(sources);
+        }
     }
 }
