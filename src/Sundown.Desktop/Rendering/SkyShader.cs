@@ -37,7 +37,9 @@ public sealed class SkyShader : ShaderProgram
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * lensScale.x + camUp * ndc.y * lensScale.y);
             float h = dir.y;
-            vec3 sky = h >= 0.0 ? mix(horizon, zenith, pow(h, 0.6)) : mix(horizon, ground, pow(-h, 0.4));
+            // One power for both halves: both sides of a choice are worked out on the software rasteriser.
+            bool above = h >= 0.0;
+            vec3 sky = mix(horizon, above ? zenith : ground, pow(abs(h), above ? 0.6 : 0.4));
             float haze = clamp(fogDensity * 150.0, 0.0, 1.0) * (1.0 - smoothstep(0.0, 0.18, abs(h)));
             sky = mix(sky, fogColor, haze);
             float s = max(dot(dir, toSun), 0.0);
