@@ -15,11 +15,11 @@ internal static class CornerWelding
     private const int Empty = -1;
 
     /// <summary>The new number of each of <paramref name="indices"/>, and for each new vertex the mesh vertex it copies.</summary>
-    public static (int[] Indices, int[] Sources) Of(EngineMesh mesh, int[] indices)
+    public static (int[] Indices, int[] Sources) Of(EngineMesh mesh, int[] indices) => Of(mesh.Vertices, mesh.Normals, mesh.Uvs, indices);
+
+    /// <summary>As <see cref="Of(EngineMesh, int[])"/>, for corners held in lists of their own.</summary>
+    public static (int[] Indices, int[] Sources) Of(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
     {
-        var positions = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uvs = mesh.Uvs;
         int most = Math.Min(indices.Length, positions.Length);
         int tableSize = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(4, most * 2));
         int mask = tableSize - 1;
