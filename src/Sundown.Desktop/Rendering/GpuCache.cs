@@ -73,13 +73,27 @@ public sealed class GpuCache : IDisposable
 
     private static GpuMesh Upload(EngineMesh mesh) => UploadOwned(mesh, WindsOutwardByRightHandRule(mesh));
 
-    /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
+    // One pair of slot lists per thread serves every upload instead of a new table per part.
+    [ThreadStatic] private static int[]? _slotOf;
+    [ThreadStatic] private static int[]? _sourceOf;
+
+    /// <summary>Copies the vertices one sub-mesh uses, in the order it first uses them; past 16-bit indices the triangles go unindexed.</summary>
     private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
     {
-        var remap = new Dictionary<int, int>();
-        foreach (int i in indices) remap.TryAdd(i, remap.Count);
-        bool indexed = remap.Count <= ushort.MaxValue;
-        int vertexCount = indexed ? remap.Count : indices.Length;
+        if (_slotOf == null || _slotOf.Length < mesh.Vertices.Length) _slotOf = new int[mesh.Vertices.Length];
+        if (_sourceOf == null || _sourceOf.Length < mesh.Vertices.Length) _sourceOf = new int[mesh.Vertices.Length];
+        var slotOf = _slotOf;
+        var sourceOf = _sourceOf;
+        Array.Fill(slotOf, -1, 0, mesh.Vertices.Length);
+        int used = 0;
+        foreach (int i in indices)
+        {
+            if (slotOf[i] >= 0) continue;
+            slotOf[i] = used;
+            sourceOf[used++] = i;
+        }
+        bool indexed = used <= ushort.MaxValue;
+        int vertexCount = indexed ? used : indices.Length;
         var m = new Raylib_cs.Mesh(vertexCount, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
@@ -96,9 +110,9 @@ public sealed class GpuCache : IDisposable
         }
         if (indexed)
         {
-            foreach (var (source, slot) in remap) Put(slot, source);
+            for (int slot = 0; slot < used; slot++) Put(slot, sourceOf[slot]);
             m.AllocIndices();
-            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)remap[indices[i]];
+            for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)slotOf[indices[i]];
         }
         else
         {
