@@ -33,6 +33,24 @@ public sealed class GpuCache : IDisposable
         return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount);
     }
 
+    /// <summary>Uploads what a merger holds as one part, straight from its lists: its indices already count only the vertices it holds.</summary>
+    internal static unsafe GpuMesh UploadMerged(Sundown.Engine.Rendering.MeshMerger merger, bool outwardByRightHandRule)
+    {
+        var positions = merger.Positions;
+        var normals = merger.Normals;
+        var uvs = merger.Uvs;
+        var indices = merger.Indices;
+        var m = new Raylib_cs.Mesh(positions.Length, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        for (int i = 0; i < positions.Length; i++) Put(ref m, i, positions[i], normals[i], uvs[i]);
+        for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        Send(ref m);
+        return new GpuMesh([m], 0, outwardByRightHandRule, indices.Length / 3);
+    }
+
     internal static void Release(GpuMesh gpu) => Unload(gpu);
 
     public Texture2D Texture(EngineTexture texture)
@@ -98,26 +116,35 @@ public sealed class GpuCache : IDisposable
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
-        void Put(int slot, int source)
-        {
-            var p = mesh.Vertices[source];
-            var n = mesh.Normals[source];
-            var uv = mesh.Uvs[source];
-            m.Vertices[slot * 3] = p.X; m.Vertices[slot * 3 + 1] = p.Y; m.Vertices[slot * 3 + 2] = p.Z;
-            m.Normals[slot * 3] = n.X; m.Normals[slot * 3 + 1] = n.Y; m.Normals[slot * 3 + 2] = n.Z;
-            // Texture rows run top to bottom; texture coordinates have v = 0 at the bottom.
-            m.TexCoords[slot * 2] = uv.X; m.TexCoords[slot * 2 + 1] = 1f - uv.Y;
-        }
         if (indexed)
         {
-            for (int slot = 0; slot < used; slot++) Put(slot, sourceOf[slot]);
+            for (int slot = 0; slot < used; slot++)
+            {
+                int source = sourceOf[slot];
+                Put(ref m, slot, mesh.Vertices[source], mesh.Normals[source], mesh.Uvs[source]);
+            }
             m.AllocIndices();
             for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)slotOf[indices[i]];
         }
         else
         {
-            for (int i = 0; i < indices.Length; i++) Put(i, indices[i]);
+            for (int i = 0; i < indices.Length; i++) Put(ref m, i, mesh.Vertices[indices[i]], mesh.Normals[indices[i]], mesh.Uvs[indices[i]]);
         }
+        Send(ref m);
+        return m;
+    }
+
+    private static unsafe void Put(ref Raylib_cs.Mesh m, int slot, Vector3 p, Vector3 n, Vector2 uv)
+    {
+        m.Vertices[slot * 3] = p.X; m.Vertices[slot * 3 + 1] = p.Y; m.Vertices[slot * 3 + 2] = p.Z;
+        m.Normals[slot * 3] = n.X; m.Normals[slot * 3 + 1] = n.Y; m.Normals[slot * 3 + 2] = n.Z;
+        // Texture rows run top to bottom; texture coordinates have v = 0 at the bottom.
+        m.TexCoords[slot * 2] = uv.X; m.TexCoords[slot * 2 + 1] = 1f - uv.Y;
+    }
+
+    /// <summary>Uploads a filled raylib mesh and frees its processor-side arrays.</summary>
+    private static unsafe void Send(ref Raylib_cs.Mesh m)
+    {
         Raylib.UploadMesh(ref m, false);
         // The GPU holds its own copy; keeping raylib's would hold every mesh twice in memory.
         Raylib.MemFree(m.Vertices);
@@ -126,7 +153,6 @@ public sealed class GpuCache : IDisposable
         Raylib.MemFree(m.Indices);
         m.Vertices = m.Normals = m.TexCoords = null;
         m.Indices = null;
-        return m;
     }
 
     internal static bool WindsOutwardByRightHandRule(EngineMesh mesh)

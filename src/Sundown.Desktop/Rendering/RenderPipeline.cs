@@ -13,7 +13,7 @@ public sealed class RenderPipeline : IDisposable
     private readonly SurfaceDrawer _surfaces;
     private readonly SkyPass _sky = new();
     private readonly RenderFrame _frame;
-    private readonly StaticBatcher _batches = new();
+    private readonly StaticBatcher _batches = new() { UploadsAsBaked = true };
     private readonly MovingBatcher _moving = new();
 
     public RenderPipeline(GameEngine engine)
