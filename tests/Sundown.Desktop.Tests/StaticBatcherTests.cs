@@ -43,6 +43,24 @@ public class StaticBatcherTests
     private void Settle() => Frames(StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval + 1);
 
     [Fact]
+    public void ARebuildIsAnnouncedOnceBeforeItBakesAnything()
+    {
+        var batchesWhenAnnounced = new List<int>();
+        StaticBatcher batcher = null!;
+        batcher = new StaticBatcher { Rebuilding = () => batchesWhenAnnounced.Add(batcher.Batches.Count) };
+        Place(Vector3.Zero);
+        Place(new Vector3(StaticBatcher.CellSize * 3, 0, 0));
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval * 3; i++)
+        {
+            _engine.Step(1f / 60f);
+            batcher.Update(_engine.Rendering.Renderers);
+        }
+
+        Assert.Equal([0], batchesWhenAnnounced);
+        Assert.Equal(2, batcher.Batches.Count);
+    }
+
+    [Fact]
     public void StillRenderersOfOneMaterialAndPatchBecomeOneBatchInWorldCoordinates()
     {
         var a = Place(new Vector3(0, 0, 0));

@@ -65,6 +65,13 @@ public sealed class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Frees every cached mesh; the ones still drawn are uploaded again when next drawn.</summary>
+    public void FreeMeshes()
+    {
+        foreach (var m in _meshes.Values) Unload(m);
+        _meshes.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var m in _meshes.Values) Unload(m);

@@ -135,8 +135,12 @@ public sealed class StaticBatcher
         g.Batches.Clear();
     }
 
+    /// <summary>Called as a rebuild starts, before any batch of it is baked.</summary>
+    internal Action? Rebuilding { get; init; }
+
     private void Rebuild()
     {
+        Rebuilding?.Invoke();
         _sinceRebuild = 0;
         _pending.Clear();
         foreach (var t in _tracked.Values)
