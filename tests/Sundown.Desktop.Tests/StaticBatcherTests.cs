@@ -43,6 +43,24 @@ public class StaticBatcherTests
     private void Settle() => Frames(StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval + 1);
 
     [Fact]
+    public void ARebuildIsAnnouncedOnceBeforeItBakesAnything()
+    {
+        var batchesWhenAnnounced = new List<int>();
+        StaticBatcher batcher = null!;
+        batcher = new StaticBatcher { Rebuilding = () => batchesWhenAnnounced.Add(batcher.Batches.Count) };
+        Place(Vector3.Zero);
+        Place(new Vector3(StaticBatcher.CellSize * 3, 0, 0));
+        for (int i = 0; i < StaticBatcher.SettleFrames + StaticBatcher.RebuildInterval * 3; i++)
+        {
+            _engine.Step(1f / 60f);
+            batcher.Update(_engine.Rendering.Renderers);
+        }
+
+        Assert.Equal([0], batchesWhenAnnounced);
+        Assert.Equal(2, batcher.Batches.Count);
+    }
+
+    [Fact]
     public void StillRenderersOfOneMaterialAndPatchBecomeOneBatchInWorldCoordinates()
     {
         var a = Place(new Vector3(0, 0, 0));
@@ -53,8 +71,8 @@ public class StaticBatcherTests
 
         Assert.True(_batcher.Covers(a) && _batcher.Covers(b) && _batcher.Covers(far) && _batcher.Covers(other));
         Assert.Equal(3, _batcher.Batches.Count);
-        var near = Assert.Single(_batcher.Batches, x => x.Material == _paint && x.Mesh.Vertices.Length == 8);
-        Assert.Contains(new Vector3(6, 0, 1), near.Mesh.Vertices);
+        var near = Assert.Single(_batcher.Batches, x => x.Material == _paint && x.Mesh!.Vertices.Length == 8);
+        Assert.Contains(new Vector3(6, 0, 1), near.Mesh!.Vertices);
     }
 
     [Fact]
@@ -113,13 +131,13 @@ public class StaticBatcherTests
         }
         Frames(1);
         Assert.False(_batcher.Covers(changing));
-        Assert.DoesNotContain(_batcher.Batches, b => b.Mesh.Vertices.Length == 8);
-        Assert.Contains(_batcher.Retired, b => b.Mesh.Vertices.Length == 8);
+        Assert.DoesNotContain(_batcher.Batches, b => b.Mesh!.Vertices.Length == 8);
+        Assert.Contains(_batcher.Retired, b => b.Mesh!.Vertices.Length == 8);
 
         Settle();
         Assert.False(_batcher.Covers(changing)); // once it has moved it stays out for good
         if (change != "faded") Assert.True(_batcher.Covers(neighbour));
-        Assert.All(_batcher.Batches, b => Assert.Equal(4, b.Mesh.Vertices.Length));
+        Assert.All(_batcher.Batches, b => Assert.Equal(4, b.Mesh!.Vertices.Length));
     }
 
     [Fact]
@@ -173,7 +191,7 @@ public class StaticBatcherTests
         Settle();
         Assert.True(_batcher.Covers(wide));
         Assert.Equal(batches, _batcher.Batches.Count);
-        Assert.Equal(quadsPerPatch * 2 * 2, _batcher.Batches.Sum(b => b.Mesh.SubMeshes[0].Length / 3));
+        Assert.Equal(quadsPerPatch * 2 * 2, _batcher.Batches.Sum(b => b.Mesh!.SubMeshes[0].Length / 3));
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public sealed class FontFace : IDisposable
     {
         var pixels = FontPixels.Take(path);
         if (pixels == null) return null;
+        // raylib's atlas is white with the glyphs' coverage as alpha: where the texture can be told
+        // to sample so, only the coverage is uploaded, half the memory.
+        var atlas = TextureSwizzle.Available ? FontPixels.CoverageOnly(pixels.Atlas) : pixels.Atlas;
         var font = new Raylib_cs.Font
         {
             BaseSize = AtlasSize,
@@ -62,14 +65,15 @@ public sealed class FontFace : IDisposable
             GlyphPadding = FontPixels.GlyphPadding,
             Glyphs = pixels.Glyphs,
             Recs = pixels.Recs,
-            Texture = MipmappedTexture.Load(pixels.Atlas),
+            Texture = MipmappedTexture.Load(atlas),
         };
-        Raylib.UnloadImage(pixels.Atlas);
+        Raylib.UnloadImage(atlas);
         if (font.Texture.Id == 0)
         {
             Raylib.UnloadFont(font);
             return null;
         }
+        if (atlas.Format == PixelFormat.UncompressedGrayscale) TextureSwizzle.WhiteWithRedAsAlpha(font.Texture);
         // Bilinear within a mip level and between levels: smooth edges at any size the canvas scales to.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true, spacing: 0f);

@@ -47,6 +47,23 @@ internal sealed unsafe class FontPixels
         return pixels;
     }
 
+    /// <summary>
+    /// The alpha of a grey-and-alpha atlas that is white all over, as a one-channel picture, with
+    /// the atlas freed; any other atlas is handed back as it is.
+    /// </summary>
+    public static Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1) return atlas;
+        int count = atlas.Width * atlas.Height;
+        var from = (byte*)atlas.Data;
+        for (int i = 0; i < count; i++)
+            if (from[2 * i] != 255) return atlas;
+        var to = (byte*)Raylib.MemAlloc((uint)count);
+        for (int i = 0; i < count; i++) to[i] = from[2 * i + 1];
+        Raylib.UnloadImage(atlas);
+        return new Image { Data = to, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
     private static FontPixels? Rasterise(string path)
     {
         byte[] file;

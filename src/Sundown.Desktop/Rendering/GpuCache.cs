@@ -29,7 +29,7 @@ public sealed class GpuCache : IDisposable
     internal static GpuMesh UploadOwned(EngineMesh mesh, bool outwardByRightHandRule)
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
-        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s], null);
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s]);
         return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount);
     }
 
@@ -41,8 +41,16 @@ public sealed class GpuCache : IDisposable
     {
         var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
         var facing = new FacingTriangles?[parts.Length];
-        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.SubMeshes[s], (facing, s, outwardByRightHandRule));
+        for (int s = 0; s < parts.Length; s++)
+            parts[s] = UploadCorners(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.SubMeshes[s], outwardByRightHandRule, out facing[s]);
         return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount) { Facing = facing };
+    }
+
+    /// <summary>Uploads what a merger holds as one still batch, straight from its lists, as <see cref="UploadStill"/> does.</summary>
+    internal static GpuMesh UploadMerged(Sundown.Engine.Rendering.MeshMerger merger, bool outwardByRightHandRule)
+    {
+        var part = UploadCorners(merger.Positions, merger.Normals, merger.Uvs, merger.Indices, outwardByRightHandRule, out var facing);
+        return new GpuMesh([part], 0, outwardByRightHandRule, merger.Indices.Length / 3) { Facing = [facing] };
     }
 
     internal static void Release(GpuMesh gpu) => Unload(gpu);
@@ -57,6 +65,13 @@ public sealed class GpuCache : IDisposable
         var gpu = Upload(texture);
         _textures[texture] = (gpu, texture.Version);
         return gpu;
+    }
+
+    /// <summary>Frees every cached mesh; the ones still drawn are uploaded again when next drawn.</summary>
+    public void FreeMeshes()
+    {
+        foreach (var m in _meshes.Values) Unload(m);
+        _meshes.Clear();
     }
 
     public void Dispose()
@@ -85,38 +100,56 @@ public sealed class GpuCache : IDisposable
 
     private static GpuMesh Upload(EngineMesh mesh) => UploadOwned(mesh, WindsOutwardByRightHandRule(mesh));
 
-    /// <summary>Copies the vertices one sub-mesh uses; past 16-bit indices the triangles go unindexed.</summary>
-    private static unsafe Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices, (FacingTriangles?[] Into, int Part, bool Outward)? facing)
+    private static Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
+        => UploadCorners(mesh.Vertices, mesh.Normals, mesh.Uvs, indices, groupFacingOutward: null, out _);
+
+    /// <summary>
+    /// Copies the corners a list of triangles uses, welded; past 16-bit indices the triangles go
+    /// unindexed. With <paramref name="groupFacingOutward"/> (the winding) the triangles are also
+    /// grouped by the way they face.
+    /// </summary>
+    private static unsafe Raylib_cs.Mesh UploadCorners(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<int> indices, bool? groupFacingOutward, out FacingTriangles? facing)
     {
-        var (welded, sources) = CornerWelding.Of(mesh, indices);
+        facing = null;
+        var (welded, sources) = CornerWelding.Of(positions, normals, uvs, indices);
         bool indexed = sources.Length <= ushort.MaxValue;
         int vertexCount = indexed ? sources.Length : indices.Length;
         var m = new Raylib_cs.Mesh(vertexCount, indices.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
-        void Put(int slot, int source)
-        {
-            var p = mesh.Vertices[source];
-            var n = mesh.Normals[source];
-            var uv = mesh.Uvs[source];
-            m.Vertices[slot * 3] = p.X; m.Vertices[slot * 3 + 1] = p.Y; m.Vertices[slot * 3 + 2] = p.Z;
-            m.Normals[slot * 3] = n.X; m.Normals[slot * 3 + 1] = n.Y; m.Normals[slot * 3 + 2] = n.Z;
-            // Texture rows run top to bottom; texture coordinates have v = 0 at the bottom.
-            m.TexCoords[slot * 2] = uv.X; m.TexCoords[slot * 2 + 1] = 1f - uv.Y;
-        }
         if (indexed)
         {
-            for (int slot = 0; slot < sources.Length; slot++) Put(slot, sources[slot]);
+            for (int slot = 0; slot < sources.Length; slot++)
+            {
+                int source = sources[slot];
+                Put(ref m, slot, positions[source], normals[source], uvs[source]);
+            }
             m.AllocIndices();
             for (int i = 0; i < welded.Length; i++) m.Indices[i] = (ushort)welded[i];
-            if (facing is var (into, part, outward))
-                into[part] = FacingTriangles.Of(new ReadOnlySpan<Vector3>((Vector3*)m.Vertices, vertexCount), new ReadOnlySpan<ushort>(m.Indices, welded.Length), outward);
+            if (groupFacingOutward is bool outward)
+                facing = FacingTriangles.Of(new ReadOnlySpan<Vector3>((Vector3*)m.Vertices, vertexCount), new ReadOnlySpan<ushort>(m.Indices, welded.Length), outward);
         }
         else
         {
-            for (int i = 0; i < indices.Length; i++) Put(i, indices[i]);
+            for (int i = 0; i < indices.Length; i++) Put(ref m, i, positions[indices[i]], normals[indices[i]], uvs[indices[i]]);
         }
+        Send(ref m);
+        return m;
+    }
+
+    private static unsafe void Put(ref Raylib_cs.Mesh m, int slot, Vector3 p, Vector3 n, Vector2 uv)
+    {
+        m.Vertices[slot * 3] = p.X; m.Vertices[slot * 3 + 1] = p.Y; m.Vertices[slot * 3 + 2] = p.Z;
+        m.Normals[slot * 3] = n.X; m.Normals[slot * 3 + 1] = n.Y; m.Normals[slot * 3 + 2] = n.Z;
+        // Texture rows run top to bottom; texture coordinates have v = 0 at the bottom.
+        m.TexCoords[slot * 2] = uv.X; m.TexCoords[slot * 2 + 1] = 1f - uv.Y;
+    }
+
+    /// <summary>Uploads a filled raylib mesh and frees its processor-side arrays.</summary>
+    private static unsafe void Send(ref Raylib_cs.Mesh m)
+    {
         Raylib.UploadMesh(ref m, false);
         // The GPU holds its own copy; keeping raylib's would hold every mesh twice in memory.
         Raylib.MemFree(m.Vertices);
@@ -125,7 +158,6 @@ public sealed class GpuCache : IDisposable
         Raylib.MemFree(m.Indices);
         m.Vertices = m.Normals = m.TexCoords = null;
         m.Indices = null;
-        return m;
     }
 
     internal static bool WindsOutwardByRightHandRule(EngineMesh mesh)

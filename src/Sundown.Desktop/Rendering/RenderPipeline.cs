@@ -13,11 +13,15 @@ public sealed class RenderPipeline : IDisposable
     private readonly SurfaceDrawer _surfaces;
     private readonly SkyPass _sky = new();
     private readonly RenderFrame _frame;
-    private readonly StaticBatcher _batches = new();
+    private readonly StaticBatcher _batches;
     private readonly MovingBatcher _moving = new();
 
     public RenderPipeline(GameEngine engine)
     {
+        // The meshes the renderers were drawn with one by one are freed before a rebuild bakes
+        // them into batches, so the batches take their place in memory; what is still drawn one
+        // by one is uploaded again as it is drawn.
+        _batches = new StaticBatcher { UploadsAsBaked = true, Rebuilding = _gpu.FreeMeshes };
         _surfaces = new SurfaceDrawer(_lit);
         _frame = new RenderFrame(engine, _gpu, _lit, _surfaces) { Targets = Targets, Batches = _batches, Moving = _moving };
         Canvas = new CanvasPass(engine);

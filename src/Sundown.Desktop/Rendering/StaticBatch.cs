@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sundown.Engine.Rendering;
 using EngineMesh = Sundown.Engine.Rendering.Mesh;
 using EngineMaterial = Sundown.Engine.Rendering.Material;
 
@@ -8,17 +9,23 @@ namespace Sundown.Desktop.Rendering;
 public sealed class StaticBatch
 {
     internal StaticBatch(EngineMesh mesh, EngineMaterial material, int layer, bool outwardByRightHandRule)
+        : this(mesh.Bounds, material, layer, outwardByRightHandRule) => Mesh = mesh;
+
+    /// <summary>A batch already on the GPU, with no copy of its mesh on the processor.</summary>
+    internal StaticBatch(GpuMesh gpu, BoundingBox bounds, EngineMaterial material, int layer, bool outwardByRightHandRule)
+        : this(bounds, material, layer, outwardByRightHandRule) => Gpu = gpu;
+
+    private StaticBatch(BoundingBox bounds, EngineMaterial material, int layer, bool outwardByRightHandRule)
     {
-        Mesh = mesh;
         Material = material;
         Layer = layer;
         OutwardByRightHandRule = outwardByRightHandRule;
-        var bounds = mesh.Bounds;
         Center = bounds.Center;
         Radius = bounds.Size.Length() * 0.5f;
     }
 
-    public EngineMesh Mesh { get; }
+    /// <summary>The baked mesh, until it is uploaded; null for a batch uploaded as it was baked.</summary>
+    public EngineMesh? Mesh { get; }
     public EngineMaterial Material { get; }
     public int Layer { get; }
 

@@ -35,6 +35,12 @@ public sealed class StaticBatcher
     private int _sinceRebuild = RebuildInterval;
     private bool _anyDirty;
 
+    /// <summary>
+    /// True where a GPU is at hand (the window's renderer): each batch goes to the GPU straight
+    /// from the merger as it is baked and keeps no mesh on the processor.
+    /// </summary>
+    internal bool UploadsAsBaked { get; init; }
+
     /// <summary>Counts the changes to <see cref="Batches"/>, so a view drawn over several frames can tell the list stayed the same.</summary>
     public int Version { get; private set; }
 
@@ -129,8 +135,12 @@ public sealed class StaticBatcher
         g.Batches.Clear();
     }
 
+    /// <summary>Called as a rebuild starts, before any batch of it is baked.</summary>
+    internal Action? Rebuilding { get; init; }
+
     private void Rebuild()
     {
+        Rebuilding?.Invoke();
         _sinceRebuild = 0;
         _pending.Clear();
         foreach (var t in _tracked.Values)
@@ -239,8 +249,18 @@ public sealed class StaticBatcher
     private void Flush(Group g, int chunk)
     {
         var key = g.Key;
-        var mesh = _merger.Build($"Static {key.Material.Name} {key.CellX},{key.CellZ} #{chunk}");
-        var batch = new StaticBatch(mesh, key.Material, key.Layer, key.OutwardByRightHandRule);
+        StaticBatch batch;
+        if (UploadsAsBaked)
+        {
+            var gpu = GpuCache.UploadMerged(_merger, key.OutwardByRightHandRule);
+            batch = new StaticBatch(gpu, BoundingBox.Of(_merger.Positions), key.Material, key.Layer, key.OutwardByRightHandRule);
+            _merger.Clear();
+        }
+        else
+        {
+            var mesh = _merger.Build($"Static {key.Material.Name} {key.CellX},{key.CellZ} #{chunk}");
+            batch = new StaticBatch(mesh, key.Material, key.Layer, key.OutwardByRightHandRule);
+        }
         g.Batches.Add(batch);
         _batches.Add(batch);
         Version++;

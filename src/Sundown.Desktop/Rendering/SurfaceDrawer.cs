@@ -80,7 +80,7 @@ public sealed class SurfaceDrawer
             var batch = batches[b];
             if (!frame.DrawsStillBatch(b) || (camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
             if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
-            batch.Gpu ??= GpuCache.UploadStill(batch.Mesh, batch.OutwardByRightHandRule);
+            batch.Gpu ??= GpuCache.UploadStill(batch.Mesh!, batch.OutwardByRightHandRule);
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Sundown.Engine.Rendering;
 
@@ -19,6 +20,16 @@ public sealed class MeshMerger
     private int[] _slots = [];
 
     public int VertexCount => _vertices.Count;
+
+    /// <summary>The merged positions so far, valid until the merger changes (for uploading without a copy).</summary>
+    public ReadOnlySpan<Vector3> Positions => CollectionsMarshal.AsSpan(_vertices);
+
+    public ReadOnlySpan<Vector3> Normals => CollectionsMarshal.AsSpan(_normals);
+
+    public ReadOnlySpan<Vector2> Uvs => CollectionsMarshal.AsSpan(_uvs);
+
+    /// <summary>Three a triangle, each below <see cref="VertexCount"/>.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
 
     public int TriangleCount => _indices.Count / 3;
 
