@@ -33,24 +33,11 @@ public sealed class GpuCache : IDisposable
         return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount);
     }
 
-    /// <summary>
-    /// Uploads a still batch the caller owns: as <see cref="UploadOwned"/>, with its triangles
-    /// grouped by the way they face, so each view is sent only those that may face it.
-    /// </summary>
-    internal static GpuMesh UploadStill(EngineMesh mesh, bool outwardByRightHandRule)
-    {
-        var parts = new Raylib_cs.Mesh[mesh.SubMeshes.Length];
-        var facing = new FacingTriangles?[parts.Length];
-        for (int s = 0; s < parts.Length; s++)
-            parts[s] = UploadCorners(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.SubMeshes[s], outwardByRightHandRule, out facing[s]);
-        return new GpuMesh(parts, mesh.Version, outwardByRightHandRule, mesh.TriangleCount) { Facing = facing };
-    }
-
-    /// <summary>Uploads what a merger holds as one still batch, straight from its lists, as <see cref="UploadStill"/> does.</summary>
+    /// <summary>Uploads what a merger holds as one part, straight from its lists.</summary>
     internal static GpuMesh UploadMerged(Sundown.Engine.Rendering.MeshMerger merger, bool outwardByRightHandRule)
     {
-        var part = UploadCorners(merger.Positions, merger.Normals, merger.Uvs, merger.Indices, outwardByRightHandRule, out var facing);
-        return new GpuMesh([part], 0, outwardByRightHandRule, merger.Indices.Length / 3) { Facing = [facing] };
+        var part = UploadCorners(merger.Positions, merger.Normals, merger.Uvs, merger.Indices);
+        return new GpuMesh([part], 0, outwardByRightHandRule, merger.Indices.Length / 3);
     }
 
     internal static void Release(GpuMesh gpu) => Unload(gpu);
@@ -101,17 +88,11 @@ public sealed class GpuCache : IDisposable
     private static GpuMesh Upload(EngineMesh mesh) => UploadOwned(mesh, WindsOutwardByRightHandRule(mesh));
 
     private static Raylib_cs.Mesh UploadPart(EngineMesh mesh, int[] indices)
-        => UploadCorners(mesh.Vertices, mesh.Normals, mesh.Uvs, indices, groupFacingOutward: null, out _);
+        => UploadCorners(mesh.Vertices, mesh.Normals, mesh.Uvs, indices);
 
-    /// <summary>
-    /// Copies the corners a list of triangles uses, welded; past 16-bit indices the triangles go
-    /// unindexed. With <paramref name="groupFacingOutward"/> (the winding) the triangles are also
-    /// grouped by the way they face.
-    /// </summary>
-    private static unsafe Raylib_cs.Mesh UploadCorners(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<int> indices, bool? groupFacingOutward, out FacingTriangles? facing)
+    /// <summary>Copies the corners a list of triangles uses, welded; past 16-bit indices the triangles go unindexed.</summary>
+    private static unsafe Raylib_cs.Mesh UploadCorners(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
     {
-        facing = null;
         var (welded, sources) = CornerWelding.Of(positions, normals, uvs, indices);
         bool indexed = sources.Length <= ushort.MaxValue;
         int vertexCount = indexed ? sources.Length : indices.Length;
@@ -128,8 +109,6 @@ public sealed class GpuCache : IDisposable
             }
             m.AllocIndices();
             for (int i = 0; i < welded.Length; i++) m.Indices[i] = (ushort)welded[i];
-            if (groupFacingOutward is bool outward)
-                facing = FacingTriangles.Of(new ReadOnlySpan<Vector3>((Vector3*)m.Vertices, vertexCount), new ReadOnlySpan<ushort>(m.Indices, welded.Length), outward);
         }
         else
         {

@@ -22,7 +22,4 @@ public sealed class GpuMesh
     public bool OutwardByRightHandRule { get; }
 
     public int Triangles { get; }
-
-    /// <summary>For a still batch, each part's triangles grouped by the way they face (null for other meshes or a part without groups).</summary>
-    internal FacingTriangles?[]? Facing { get; init; }
 }

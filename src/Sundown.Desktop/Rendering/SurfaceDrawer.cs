@@ -80,7 +80,7 @@ public sealed class SurfaceDrawer
             var batch = batches[b];
             if (!frame.DrawsStillBatch(b) || (camera.CullingMask & (1 << batch.Layer)) == 0 || batch.Material.IsTransparent) continue;
             if (!view.SeesSphere(batch.Center, batch.Radius)) continue;
-            batch.Gpu ??= GpuCache.UploadStill(batch.Mesh!, batch.OutwardByRightHandRule);
+            batch.Gpu ??= GpuCache.UploadOwned(batch.Mesh!, batch.OutwardByRightHandRule);
             items.Add(new DrawItem(batch.Gpu, 0, batch.Material, Matrix4x4.Identity, Vector3.DistanceSquared(batch.Center, view.Position)));
         }
     }
@@ -167,21 +167,9 @@ public sealed class SurfaceDrawer
         lit.SetTransform(item.Model, _viewProjection);
         var mesh = item.Mesh.Parts[item.Part];
         Rlgl.EnableVertexArray(mesh.VaoId);
-        int triangles = mesh.TriangleCount;
-        if (item.Mesh.Facing?[item.Part] is { } facing && !insideOut)
-        {
-            var sent = facing.For(frame.View.Position, out bool changed);
-            if (sent.Length == 0) return;
-            // Its own vertex array is bound, so rewriting its index buffer leaves every other one as it was.
-            if (changed)
-                fixed (ushort* data = sent)
-                    Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], data, sent.Length * sizeof(ushort), 0);
-            triangles = sent.Length / 3;
-            Rlgl.DrawVertexArrayElements(0, sent.Length, null);
-        }
-        else if (mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        if (mesh.VboId[IndexBuffer] != 0) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
         frame.DrawCalls++;
-        frame.Triangles += triangles;
+        frame.Triangles += mesh.TriangleCount;
     }
 }
