@@ -12,18 +12,13 @@ internal static partial class RasteriserThreads
 {
     public const string Variable = "LP_NUM_THREADS";
 
-    /// <summary>The number of drawing threads to ask for on a machine with <paramref name="cores"/> cores.</summary>
-    public static int For(int cores) => Math.Max(1, cores - 1);
-
-    /// <summary>Sets the count for the process before the window (and with it the driver) starts; returns what was set, or null when the player's own value stands.</summary>
-    public static int? LeaveACoreToTheGame()
+    /// <summary>Asks for one drawing thread fewer than the cores, before the window (and with it the driver) starts, unless the player set a number.</summary>
+    public static void LeaveACoreToTheGame()
     {
-        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return null;
-        int threads = For(Environment.ProcessorCount);
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Variable))) return;
+        string threads = Math.Max(1, Environment.ProcessorCount - 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The driver reads the C library's environment, which Environment.SetEnvironmentVariable does not change.
-        if (SetEnv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0) return null;
-        Environment.SetEnvironmentVariable(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return threads;
+        if (SetEnv(Variable, threads, 0) == 0) Environment.SetEnvironmentVariable(Variable, threads);
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

@@ -24,7 +24,7 @@ public sealed class StaticBatch
         Radius = bounds.Size.Length() * 0.5f;
     }
 
-    /// <summary>The baked mesh, until it is uploaded; null for a batch uploaded as it was baked.</summary>
+    /// <summary>The baked mesh, uploaded on first draw; null for a batch uploaded as it was baked.</summary>
     public EngineMesh? Mesh { get; }
     public EngineMaterial Material { get; }
     public int Layer { get; }
