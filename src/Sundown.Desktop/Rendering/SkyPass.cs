@@ -6,20 +6,33 @@ namespace Sundown.Desktop.Rendering;
 public sealed class SkyPass : IRenderPass, IDisposable
 {
     private readonly SkyShader _sky = new();
+    private readonly Mesh _dome = SkyDome.Upload();
+    private readonly GroundCover _ground = new();
 
-    public void Draw(RenderFrame frame)
+    public unsafe void Draw(RenderFrame frame)
     {
         if (frame.Camera == null) return;
-        _sky.Set(frame.View, frame.Lighting, frame.Width, frame.Height);
+        Rlgl.DrawRenderBatchActive();
+        _sky.Set(frame.View, frame.Lighting);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(_sky.Shader);
-        Raylib.DrawRectangle(0, 0, frame.Width, frame.Height, Raylib_cs.Color.White);
-        Raylib.EndShaderMode();
+        Rlgl.DisableBackfaceCulling(); // seen from inside
+        Rlgl.EnableShader(_sky.Shader.Id);
+        Rlgl.EnableVertexArray(_dome.VaoId);
+        // Below the horizon the ground usually covers the view: the bands wholly behind it are left out.
+        int first = SkyDome.FirstIndex(_ground.CoveredBelow(frame));
+        Rlgl.DrawVertexArrayElements(first, _dome.TriangleCount * 3 - first, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         frame.DrawCalls++;
     }
 
-    public void Dispose() => _sky.Dispose();
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_dome);
+        _sky.Dispose();
+    }
 }
