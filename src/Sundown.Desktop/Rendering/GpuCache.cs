@@ -127,7 +127,7 @@ public sealed class GpuCache : IDisposable
     }
 
     /// <summary>Uploads a filled raylib mesh and frees its processor-side arrays.</summary>
-    private static unsafe void Send(ref Raylib_cs.Mesh m)
+    internal static unsafe void Send(ref Raylib_cs.Mesh m)
     {
         Raylib.UploadMesh(ref m, false);
         // The GPU holds its own copy; keeping raylib's would hold every mesh twice in memory.

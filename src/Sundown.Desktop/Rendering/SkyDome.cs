@@ -76,11 +76,7 @@ internal static class SkyDome
             mesh.Vertices[i * 3 + 2] = directions[i].Z;
         }
         for (int i = 0; i < indices.Length; i++) mesh.Indices[i] = indices[i];
-        Raylib.UploadMesh(ref mesh, false);
-        Raylib.MemFree(mesh.Vertices);
-        Raylib.MemFree(mesh.Indices);
-        mesh.Vertices = null;
-        mesh.Indices = null;
+        GpuCache.Send(ref mesh);
         return mesh;
     }
 }
